@@ -1,0 +1,8 @@
+namespace Parkline.Engine.Logging;
+
+/// <summary>How serious a log line is.</summary>
+public enum LogLevel
+{
+    Info,
+    Error,
+}
