@@ -1,0 +1,8 @@
+namespace Parkline.Engine.Platform;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrier,
+    ReachableViaLocalArea,
+}
