@@ -23,17 +23,17 @@ internal static class CallbackMasks
     private static CallbackMask Compute(Type type)
     {
         var mask = CallbackMask.None;
-        if (Overrides(type, nameof(Component.OnUpdate)))
+        if (Overrides(type, "OnUpdate"))
         {
             mask |= CallbackMask.Update;
         }
 
-        if (Overrides(type, nameof(Component.OnFixedUpdate)))
+        if (Overrides(type, "OnFixedUpdate"))
         {
             mask |= CallbackMask.FixedUpdate;
         }
 
-        if (Overrides(type, nameof(Component.OnLateUpdate)))
+        if (Overrides(type, "OnLateUpdate"))
         {
             mask |= CallbackMask.LateUpdate;
         }

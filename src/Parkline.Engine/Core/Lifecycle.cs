@@ -144,7 +144,7 @@ internal sealed class Lifecycle
             }
 
             c.State |= ComponentState.Started;
-            _runtime.Invoke(c, static c => c.OnStart());
+            _runtime.Invoke(c, static c => c.InvokeStart());
             if (c.State.HasFlag(ComponentState.Enabled) && c.IsActiveAndEnabled)
             {
                 Register(c);
@@ -266,12 +266,12 @@ internal sealed class Lifecycle
         if (c.State.HasFlag(ComponentState.Enabled))
         {
             c.State &= ~ComponentState.Enabled;
-            _runtime.Invoke(c, static c => c.OnDisable());
+            _runtime.Invoke(c, static c => c.InvokeDisable());
         }
 
         if (c.State.HasFlag(ComponentState.Created))
         {
-            _runtime.Invoke(c, static c => c.OnDestroy());
+            _runtime.Invoke(c, static c => c.InvokeDestroy());
         }
 
         c.State = (c.State & ~ComponentState.Created) | ComponentState.Destroyed;
@@ -285,7 +285,7 @@ internal sealed class Lifecycle
         }
 
         c.State |= ComponentState.Created;
-        _runtime.Invoke(c, static c => c.OnCreate());
+        _runtime.Invoke(c, static c => c.InvokeCreate());
     }
 
     private void Enable(Component c)
@@ -296,7 +296,7 @@ internal sealed class Lifecycle
         }
 
         c.State |= ComponentState.Enabled;
-        _runtime.Invoke(c, static c => c.OnEnable());
+        _runtime.Invoke(c, static c => c.InvokeEnable());
         if (!c.State.HasFlag(ComponentState.Enabled))
         {
             return;
@@ -322,7 +322,7 @@ internal sealed class Lifecycle
 
         c.State &= ~ComponentState.Enabled;
         Unregister(c);
-        _runtime.Invoke(c, static c => c.OnDisable());
+        _runtime.Invoke(c, static c => c.InvokeDisable());
     }
 
     private void Register(Component c)

@@ -285,13 +285,13 @@ public sealed class EngineRuntime
                 switch (phase)
                 {
                     case Phase.Update:
-                        c.OnUpdate();
+                        c.InvokeUpdate();
                         break;
                     case Phase.FixedUpdate:
-                        c.OnFixedUpdate();
+                        c.InvokeFixedUpdate();
                         break;
                     default:
-                        c.OnLateUpdate();
+                        c.InvokeLateUpdate();
                         break;
                 }
             }

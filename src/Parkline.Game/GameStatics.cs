@@ -1,0 +1,15 @@
+using Parkline.Game.Profile;
+
+namespace Parkline.Game;
+
+/// <summary>
+/// The few process-wide values the game keeps across scenes. A new game start resets them,
+/// as a new process would, so two starts in one test process behave like two launches.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        GameStateController.Instance = null;
+    }
+}

@@ -1,0 +1,45 @@
+using Parkline.Engine.Core;
+
+namespace Parkline.Game.Profile;
+
+/// <summary>
+/// Keeps the current game state and raises the state channel. One instance lives for the whole
+/// run: it survives scene loads, and a copy that arrives with a later scene removes itself.
+/// </summary>
+public sealed class GameStateController : Component
+{
+    public static GameStateController? Instance { get; internal set; }
+
+    public GameStateChanged? GameStateChangedEvent;
+
+    public GameState CurrentGameState = GameState.MainMenu;
+
+    public GameState GetCurrentGameState => CurrentGameState;
+
+    public void SetGameState(GameState new_state)
+    {
+        CurrentGameState = new_state;
+        Runtime.Log.Info($"CUSTOM: GameStateController(): Changing state to [{new_state}]");
+        GameStateChangedEvent?.InvokeEvent(new_state);
+    }
+
+    protected override void OnCreate()
+    {
+        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        {
+            Destroy(Owner);
+            return;
+        }
+
+        Instance = this;
+        Runtime.DontDestroyOnLoad(Owner);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}
