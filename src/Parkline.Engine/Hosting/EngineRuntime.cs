@@ -79,6 +79,7 @@ public sealed class EngineRuntime
     public void RunFrame(double unscaledDelta, Action? draw = null)
     {
         InFrame = true;
+        MainThread.BindToCurrentThread();
         try
         {
             Input.BeginFrame();

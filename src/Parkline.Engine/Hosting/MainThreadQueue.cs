@@ -6,13 +6,16 @@ namespace Parkline.Engine.Hosting;
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _work = new();
-    private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
+    private int _mainThreadId = Environment.CurrentManagedThreadId;
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     public int Pending => _work.Count;
 
     public void Post(Action work) => _work.Enqueue(work);
+
+    /// <summary>The main thread is whichever thread runs the frames.</summary>
+    internal void BindToCurrentThread() => _mainThreadId = Environment.CurrentManagedThreadId;
 
     internal void Drain(EngineRuntime runtime)
     {
