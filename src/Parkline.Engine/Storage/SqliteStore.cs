@@ -1,0 +1,246 @@
+using System.Text;
+using Microsoft.Data.Sqlite;
+using Parkline.Engine.Logging;
+
+namespace Parkline.Engine.Storage;
+
+/// <summary>
+/// The player's profile: an <see cref="IKeyValueStore"/> kept in one SQLite file (WAL journal,
+/// synchronous=FULL). Every value is loaded into memory when the store opens and reads are
+/// served from there without allocating; a write reaches the file durably before the call
+/// returns, and only then the in-memory copy. A write of another kind than a key holds replaces
+/// the key. Two stores open on one file do not see each other's later writes. After
+/// <see cref="Dispose"/> writes throw and reads keep answering from memory.
+/// Not thread-safe: use it from the main thread only.
+/// </summary>
+public sealed class SqliteStore : IKeyValueStore, IDisposable
+{
+    private readonly MemoryStore _cache;
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _keyParameter;
+    private readonly SqliteParameter _kindParameter;
+    private readonly SqliteParameter _valueParameter;
+    private bool _disposed;
+
+    private SqliteStore(string filePath, SqliteConnection connection, MemoryStore cache)
+    {
+        FilePath = filePath;
+        _connection = connection;
+        _cache = cache;
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText = ProfileSchema.Upsert;
+        _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _kindParameter = _upsert.Parameters.Add("$kind", SqliteType.Integer);
+        _valueParameter = _upsert.Parameters.Add("$value", SqliteType.Integer);
+        _upsert.Prepare();
+    }
+
+    /// <summary>The full path of the profile file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Opens the profile at <paramref name="path"/>, creating its folder and the file as needed.
+    /// A file that is not a readable profile is moved aside, with its -wal, -shm and -journal files, to
+    /// "&lt;path&gt;.corrupt-&lt;UTC yyyyMMddHHmmss&gt;", one error line naming both paths is
+    /// logged, and a fresh profile is opened; nothing is deleted.
+    /// </summary>
+    /// <param name="clock">Stamps the moved-aside name; the system clock when null.</param>
+    /// <exception cref="ProfileStoreException">The folder cannot be created or the file cannot be opened for writing.</exception>
+    public static SqliteStore Open(string path, Log log, TimeProvider? clock = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(log);
+        var fullPath = Path.GetFullPath(path);
+        CreateFolder(fullPath);
+
+        string reason;
+        try
+        {
+            return OpenFile(fullPath);
+        }
+        catch (UnreadableProfileException unreadable)
+        {
+            reason = unreadable.Message;
+        }
+
+        var aside = ProfileFiles.MoveAside(fullPath, (clock ?? TimeProvider.System).GetUtcNow());
+        log.Error($"Profile \"{fullPath}\" could not be read ({reason}); moved it to \"{aside}\" and started a fresh profile.");
+        try
+        {
+            return OpenFile(fullPath);
+        }
+        catch (UnreadableProfileException unreadable)
+        {
+            throw new ProfileStoreException(
+                $"Cannot create a fresh profile \"{fullPath}\": {unreadable.Message}", fullPath, null, unreadable);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => _cache.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => _cache.GetFloat(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => _cache.GetString(key, defaultValue);
+
+    public bool HasKey(string key) => _cache.HasKey(key);
+
+    public void SetInt(string key, int value) => Write(key, StoreEntry.OfInt(value));
+
+    public void SetFloat(string key, float value) => Write(key, StoreEntry.OfFloat(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+
+        // The file holds UTF-8, where a lone surrogate becomes U+FFFD; the cache keeps what a
+        // reopened store would read.
+        if (value.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF') >= 0)
+        {
+            value = Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(value));
+        }
+
+        Write(key, StoreEntry.OfString(value));
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _upsert.Dispose();
+        _connection.Dispose();
+    }
+
+    /// <summary>Caps the file at its current size so the next growing write fails as on a full disk.</summary>
+    internal void FillDiskForTests()
+    {
+        var pages = ProfileSchema.Scalar(_connection, "PRAGMA page_count");
+        ProfileSchema.Scalar(_connection, $"PRAGMA max_page_count = {pages}");
+    }
+
+    private void Write(string key, StoreEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _keyParameter.Value = key;
+        _kindParameter.Value = (long)entry.Kind;
+        _valueParameter.Value = entry.Text ?? (object)entry.Number;
+        _valueParameter.SqliteType = entry.Text is null ? SqliteType.Integer : SqliteType.Text;
+        try
+        {
+            _upsert.ExecuteNonQuery();
+        }
+        catch (SqliteException failure)
+        {
+            // The cache is left as it was: it must not claim a value the file does not hold.
+            throw new ProfileStoreException(
+                $"Cannot write key \"{key}\" to the profile \"{FilePath}\": {failure.Message}", FilePath, key, failure);
+        }
+
+        _cache.Put(key, entry);
+    }
+
+    private static void CreateFolder(string fullPath)
+    {
+        var folder = Path.GetDirectoryName(fullPath)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new ProfileStoreException(
+                $"Cannot create the profile folder \"{folder}\" for \"{fullPath}\": {failure.Message}", folder, null, failure);
+        }
+    }
+
+    private static SqliteStore OpenFile(string fullPath)
+    {
+        if (Directory.Exists(fullPath))
+        {
+            throw new ProfileStoreException($"Cannot open the profile \"{fullPath}\": it is a folder.", fullPath);
+        }
+
+        var cache = new MemoryStore();
+        var existing = ProfileFiles.HasContent(fullPath) && ReadExisting(fullPath, cache);
+        var connection = Connect(fullPath, SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            connection.Open();
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new ProfileStoreException($"Cannot open the profile \"{fullPath}\" for writing.", fullPath);
+            }
+
+            ProfileSchema.Scalar(connection, "PRAGMA journal_mode = WAL");
+            ProfileSchema.Scalar(connection, "PRAGMA synchronous = FULL");
+            if (!existing)
+            {
+                ProfileSchema.Scalar(connection, ProfileSchema.CreateTable);
+            }
+
+            return new SqliteStore(fullPath, connection, cache);
+        }
+        catch (SqliteException failure)
+        {
+            connection.Dispose();
+            throw new ProfileStoreException($"Cannot open the profile \"{fullPath}\": {failure.Message}", fullPath, null, failure);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Checks and loads an existing file through a read-only connection, so that a file which
+    /// turns out not to be ours is moved aside as it was: a writing connection would convert it
+    /// to WAL and fold its journal into it on close. False when it holds no tables at all.
+    /// </summary>
+    private static bool ReadExisting(string fullPath, MemoryStore cache)
+    {
+        ProfileFiles.CheckHeader(fullPath);
+        using var connection = Connect(fullPath, SqliteOpenMode.ReadOnly);
+        try
+        {
+            connection.Open();
+            if (!ProfileSchema.HoldsProfile(connection))
+            {
+                return false;
+            }
+
+            ProfileSchema.Load(connection, cache);
+            return true;
+        }
+        catch (SqliteException failure) when (IsUnreadable(failure))
+        {
+            throw new UnreadableProfileException(failure.Message, failure);
+        }
+        catch (SqliteException failure)
+        {
+            throw new ProfileStoreException($"Cannot read the profile \"{fullPath}\": {failure.Message}", fullPath, null, failure);
+        }
+    }
+
+    private static SqliteConnection Connect(string fullPath, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder
+        {
+            DataSource = fullPath,
+            Mode = mode,
+            // A pooled connection would keep the file open after Dispose, and a moved-aside file with it.
+            Pooling = false,
+        }.ToString());
+
+    private static bool IsUnreadable(SqliteException failure)
+    {
+        const int sqliteCorrupt = 11;
+        const int sqliteNotADatabase = 26;
+        var primary = failure.SqliteErrorCode & 0xFF;
+        return primary is sqliteCorrupt or sqliteNotADatabase;
+    }
+}
