@@ -1,0 +1,9 @@
+namespace Parkline.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    AppOpen,
+}

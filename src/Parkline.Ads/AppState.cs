@@ -1,0 +1,7 @@
+namespace Parkline.Ads;
+
+public enum AppState
+{
+    Foreground,
+    Background,
+}

@@ -1,0 +1,8 @@
+namespace Parkline.Ads;
+
+public enum ChildDirectedTag
+{
+    Unspecified,
+    ChildDirected,
+    NotChildDirected,
+}

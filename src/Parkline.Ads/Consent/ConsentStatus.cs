@@ -1,0 +1,9 @@
+namespace Parkline.Ads;
+
+public enum ConsentStatus
+{
+    Unknown,
+    NotRequired,
+    Required,
+    Obtained,
+}

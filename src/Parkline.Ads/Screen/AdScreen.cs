@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Parkline.Ads;
+
+/// <summary>
+/// What the SDK has on screen: banners at their anchors, at most one full-screen ad, and the
+/// consent form. The host draws it over the game and reports the viewport; clicks reach it
+/// through <see cref="Click"/>. Main thread only, except the banner list, which views join from any thread.
+/// </summary>
+public sealed class AdScreen
+{
+    private readonly object _bannerGate = new();
+    private readonly List<BannerView> _banners = [];
+
+    public Vector2 Viewport { get; set; } = new(1280, 720);
+
+    public AdPresentation? Current { get; private set; }
+
+    public ConsentFormPresentation? ConsentForm { get; private set; }
+
+    /// <summary>True while a full-screen ad or the consent form covers the game, which should then ignore the pointer.</summary>
+    public bool CoversGame => Current is not null || ConsentForm is not null;
+
+    /// <summary>Fills <paramref name="results"/> with the banners that are on screen, in creation order.</summary>
+    public void GetVisibleBanners(List<BannerView> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        lock (_bannerGate)
+        {
+            foreach (var banner in _banners)
+            {
+                if (banner.IsOnScreen)
+                {
+                    results.Add(banner);
+                }
+            }
+        }
+    }
+
+    /// <summary>The player presses the close button; false when none is offered.</summary>
+    public bool Close()
+    {
+        if (Current is not { CanClose: true } shown)
+        {
+            return false;
+        }
+
+        Current = null;
+        shown.Ad.OnClosed();
+        return true;
+    }
+
+    /// <summary>The player answers the consent form.</summary>
+    public bool AnswerConsent(bool consent)
+    {
+        if (ConsentForm is not { } shown)
+        {
+            return false;
+        }
+
+        ConsentForm = null;
+        shown.Form.OnAnswered(consent);
+        return true;
+    }
+
+    /// <summary>A click at a screen position: the consent buttons, the close button, the ad, or a banner.</summary>
+    public bool Click(Vector2 position)
+    {
+        if (ConsentForm is not null)
+        {
+            if (AdLayout.ConsentAccept(Viewport).Contains(position))
+            {
+                return AnswerConsent(true);
+            }
+
+            if (AdLayout.ConsentDecline(Viewport).Contains(position))
+            {
+                return AnswerConsent(false);
+            }
+
+            return true;
+        }
+
+        if (Current is { } shown)
+        {
+            if (AdLayout.CloseButton(Viewport).Contains(position))
+            {
+                Close();
+            }
+            else if (AdLayout.Creative(Viewport).Contains(position))
+            {
+                shown.Ad.OnClicked();
+            }
+
+            return true;
+        }
+
+        lock (_bannerGate)
+        {
+            for (var i = _banners.Count - 1; i >= 0; i--)
+            {
+                var banner = _banners[i];
+                if (banner.IsOnScreen && AdLayout.Banner(banner.Size, banner.Position, Viewport).Contains(position))
+                {
+                    banner.OnClicked();
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    internal void Tick(float realDelta) => Current?.Tick(realDelta);
+
+    internal void Present(AdPresentation presentation)
+    {
+        if (Current is not null || ConsentForm is not null)
+        {
+            presentation.Ad.OnPresentFailed("Another full-screen ad is showing.");
+            return;
+        }
+
+        Current = presentation;
+        presentation.Ad.OnPresented();
+    }
+
+    internal bool PresentConsent(ConsentForm form)
+    {
+        if (ConsentForm is not null || Current is not null)
+        {
+            return false;
+        }
+
+        ConsentForm = new ConsentFormPresentation(form);
+        return true;
+    }
+
+    internal void AddBanner(BannerView banner)
+    {
+        lock (_bannerGate)
+        {
+            _banners.Add(banner);
+        }
+    }
+
+    internal void RemoveBanner(BannerView banner)
+    {
+        lock (_bannerGate)
+        {
+            _banners.Remove(banner);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Parkline.Ads;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    LandscapeLeft,
+    LandscapeRight,
+}
