@@ -1,0 +1,10 @@
+namespace Parkline.Engine.Rendering;
+
+public enum LightKind
+{
+    /// <summary>Parallel light from far away (the sun), shining along its object's +Z.</summary>
+    Directional,
+
+    /// <summary>Light from its object's position, fading to nothing at its range (lamps).</summary>
+    Point,
+}
