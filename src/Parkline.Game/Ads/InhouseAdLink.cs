@@ -1,0 +1,19 @@
+using Parkline.Engine.Core;
+
+namespace Parkline.Game.Ads;
+
+/// <summary>A promotion button that opens the address given by its binding.</summary>
+public sealed class InhouseAdLink : Component
+{
+    public void Openlink(string url)
+    {
+        try
+        {
+            AddressOpener.Open(Runtime, url);
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.Info(e.ToString());
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Parkline.Engine.Core;
+
+namespace Parkline.Game.Ads;
+
+/// <summary>A promotion panel that alternates between its first two creatives each time it opens.</summary>
+public sealed class UtmManager : Component
+{
+    public GameObject[] allUtms = [];
+
+#pragma warning disable IDE1006 // the game's own name
+    /// <summary>The creative the next opening shows; shared by every such panel, for the run only.</summary>
+    public static int AD_NUM { get; set; }
+#pragma warning restore IDE1006
+
+    public void OpenLink(string link) => AddressOpener.Open(Runtime, link);
+
+    public void Close() => Owner.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        foreach (var utm in allUtms)
+        {
+            utm.SetActive(false);
+        }
+
+        if (AD_NUM < allUtms.Length)
+        {
+            allUtms[AD_NUM].SetActive(true);
+        }
+
+        AD_NUM = AD_NUM == 0 ? 1 : 0;
+    }
+}
