@@ -1,3 +1,4 @@
+using Parkline.Game.Ads;
 using Parkline.Game.Profile;
 
 namespace Parkline.Game;
@@ -11,5 +12,9 @@ public static class GameStatics
     public static void Reset()
     {
         GameStateController.Instance = null;
+        GoogleAdMobController.Instance = null;
+        RemoteServerAds.Instance = null;
+        AnalyicsManager.Instance = null;
+        UtmManager.AD_NUM = 0;
     }
 }
