@@ -11,6 +11,7 @@ public sealed class CallbackThread
     private int _pending;
     private int _failures;
     private Exception? _lastFailure;
+    private List<Action>? _held;
 
     /// <summary>Raised (on the callback thread) when a callback throws; the thread goes on.</summary>
     public event Action<Exception>? CallbackFailed;
@@ -87,13 +88,45 @@ public sealed class CallbackThread
         }
     }
 
+    /// <summary>Holds back callbacks that become due until <see cref="Resume"/>, so a test can act before an answer lands.</summary>
+    internal void Suspend()
+    {
+        lock (_gate)
+        {
+            _held ??= [];
+        }
+    }
+
+    internal void Resume()
+    {
+        lock (_gate)
+        {
+            var held = _held;
+            _held = null;
+            foreach (var work in held ?? [])
+            {
+                Chain(work);
+            }
+        }
+    }
+
     private void Enqueue(Action work)
     {
         lock (_gate)
         {
-            _tail = _tail.ContinueWith(_ => Run(work), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            if (_held is not null)
+            {
+                _held.Add(work);
+                return;
+            }
+
+            Chain(work);
         }
     }
+
+    // Under the gate.
+    private void Chain(Action work) =>
+        _tail = _tail.ContinueWith(_ => Run(work), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     private void Run(Action work)
     {

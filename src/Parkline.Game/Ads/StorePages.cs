@@ -12,9 +12,7 @@ public static class StorePages
     /// <summary>The store's app-details page; the application identifier goes in its "id" query key.</summary>
     public const string AppDetails = "https://play.google.com/store/apps/details";
 
-    public const string MoreGames = "https://play.google.com/store/apps/developer?id=Parkline";
-
-    public static IReadOnlyList<string> All { get; } = [SamsungGame1, SamsungGame2, AmazonGame1, AmazonGame2, AmazonGame3, MoreGames];
+    public static IReadOnlyList<string> All { get; } = [SamsungGame1, SamsungGame2, AmazonGame1, AmazonGame2, AmazonGame3];
 
     public static string AppDetailsFor(string applicationId) => AppDetails + "?id=" + Uri.EscapeDataString(applicationId);
 }
