@@ -1,0 +1,41 @@
+namespace Parkline.Engine.UI;
+
+/// <summary>
+/// A control that calls <see cref="OnClick"/> when the player presses and releases it without
+/// dragging away. A click makes the button the UI system's selected object first, so a
+/// listener can ask which button was pressed.
+/// </summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    private UiEvent _onClick;
+
+    public Button() => _onClick = new UiEvent(this);
+
+    public UiEvent OnClick
+    {
+        get
+        {
+            // An instanced copy shares the template's event until it first touches it.
+            if (_onClick.Owner != this)
+            {
+                _onClick = _onClick.CopyFor(this);
+            }
+
+            return _onClick;
+        }
+    }
+
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    /// <summary>Clicks the button as the player would: nothing happens unless it is interactable.</summary>
+    public void Press()
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        UiSystem.Of(Runtime).SelectedGameObject = Owner;
+        OnClick.Invoke();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Parkline.Engine.UI;
+
+/// <summary>How a selectable shows its state on its target graphic.</summary>
+public enum TransitionKind
+{
+    None,
+    ColorTint,
+    SpriteSwap,
+}
