@@ -1,0 +1,118 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using Parkline.Engine.Physics.Shapes;
+
+namespace Parkline.Engine.Physics;
+
+// Ray casts. The filters are made once and read the current query's settings from fields,
+// so a cast allocates nothing.
+public sealed partial class PhysicsWorld
+{
+    // A ray that runs exactly along an edge shared by two triangles can miss both; a second try a
+    // hair to the side finds the surface.
+    private const float EdgeRetryOffset = 1e-3f;
+
+    private DynamicTree.RayCastFilterPre _rayPre = null!;
+    private DynamicTree.RayCastFilterPost _rayPost = null!;
+    private int _rayMask;
+    private PhysicsBody? _rayIgnore;
+
+    /// <summary>
+    /// Casts a ray and reports the nearest collider it hits on a layer in <paramref name="layerMask"/>.
+    /// Triggers are not hit, nor a collider the ray starts inside, nor colliders of
+    /// <paramref name="ignore"/> (a vehicle casting from inside its own body).
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycastLayers, RigidBody? ignore = null)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        EnsureStructure();
+        var dir = direction / length;
+        _rayMask = layerMask;
+        _rayIgnore = ignore?.Link;
+        var found = Cast(origin, dir, maxDistance, out var proxy, out var normal, out var lambda);
+        if (!found && _meshColliderCount > 0)
+        {
+            var side = Vector3.Cross(dir, MathF.Abs(dir.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+            var shifted = origin + (Vector3.Normalize(side) * EdgeRetryOffset);
+            found = Cast(shifted, dir, maxDistance, out proxy, out normal, out lambda);
+            origin = shifted;
+        }
+
+        _rayIgnore = null;
+        if (!found || proxy is not IColliderShape tagged)
+        {
+            return false;
+        }
+
+        var point = origin + (dir * lambda);
+        var collider = tagged.Collider;
+        var uv = Vector2.Zero;
+        var triangle = -1;
+        if (proxy is MeshTriangleShape face && collider is MeshCollider mesh)
+        {
+            triangle = face.Index;
+            uv = TextureCoordinate(mesh, face, point);
+        }
+
+        hit = new RaycastHit(point, normal.ToNumerics(), lambda, collider, uv, triangle);
+        return true;
+    }
+
+    private static Vector2 TextureCoordinate(MeshCollider mesh, MeshTriangleShape face, Vector3 point)
+    {
+        face.GetWorldVertices(out var ja, out var jb, out var jc);
+        var a = ja.ToNumerics();
+        var b = jb.ToNumerics();
+        var c = jc.ToNumerics();
+        var v0 = b - a;
+        var v1 = c - a;
+        var v2 = point - a;
+        var d00 = Vector3.Dot(v0, v0);
+        var d01 = Vector3.Dot(v0, v1);
+        var d11 = Vector3.Dot(v1, v1);
+        var d20 = Vector3.Dot(v2, v0);
+        var d21 = Vector3.Dot(v2, v1);
+        var denominator = (d00 * d11) - (d01 * d01);
+        if (MathF.Abs(denominator) < 1e-20f)
+        {
+            return Vector2.Zero;
+        }
+
+        var v = ((d11 * d20) - (d01 * d21)) / denominator;
+        var w = ((d00 * d21) - (d01 * d20)) / denominator;
+        var indices = mesh.RawIndices;
+        var first = face.Index * 3;
+        return mesh.TextureCoordinateAt(indices[first], indices[first + 1], indices[first + 2], new Vector3(1f - v - w, v, w));
+    }
+
+    private void InitQueries()
+    {
+        _rayPre = AcceptForRay;
+        _rayPost = AcceptRayResult;
+    }
+
+    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda) =>
+        _world.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
+
+    private bool AcceptForRay(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape tagged)
+        {
+            return false;
+        }
+
+        var collider = tagged.Collider;
+        return (_rayMask & (1 << collider.Owner.Layer)) != 0 && (_rayIgnore is null || collider.Body != _rayIgnore);
+    }
+
+    // A ray starting inside a shape reports it at distance 0 with no normal; that is not a surface it hit.
+    private static bool AcceptRayResult(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
+}
