@@ -20,8 +20,8 @@ public sealed class RemoteServerAds : Component
     /// <summary>Build setting, replaced by the command line's <c>--ad-switch-url</c> for development.</summary>
     public AdSwitchSettings Settings = AdSwitchSettings.Default;
 
-    private string _baseUrl = "";
     private AdSwitchClient? _client;
+    private Routine? _fetch;
 
     public static RemoteServerAds? Instance { get; internal set; }
 
@@ -31,11 +31,13 @@ public sealed class RemoteServerAds : Component
     /// <summary>The request in flight, if any; tests wait on it rather than on the clock.</summary>
     internal Task<AdSwitchReply>? PendingRequest { get; private set; }
 
+    internal bool IsFetching => _fetch is { IsRunning: true };
+
     public void DelayStart()
     {
         var url = Settings.RequestAddress(Runtime.Platform.PackageId);
         Runtime.Log.Info("Full API URL: " + url);
-        StartRoutine(GetAdStatusFromServer(url));
+        _fetch = StartRoutine(GetAdStatusFromServer(url));
     }
 
     public void MenuCounterAd()
@@ -53,7 +55,6 @@ public sealed class RemoteServerAds : Component
 
     protected override void OnCreate()
     {
-        _baseUrl = Settings.BaseUrl;
         if (Instance is null || Instance.IsDestroyed)
         {
             Instance = this;
