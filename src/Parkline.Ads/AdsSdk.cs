@@ -29,8 +29,7 @@ public sealed class AdsSdk
         Screen = new AdScreen();
 
         // The screen lives with the objects kept across scene loads, like the SDK's own activity.
-        var driver = runtime.Scenes.Persistent.Create("Ads Screen").AddComponent<AdScreenDriver>();
-        driver.Screen = Screen;
+        View = AdScreenView.Create(runtime, Screen);
     }
 
     public LocalAdNetwork Network { get; }
@@ -45,6 +44,8 @@ public sealed class AdsSdk
     public ConsentInformation Consent { get; }
 
     public AdScreen Screen { get; }
+
+    internal AdScreenView View { get; }
 
     public bool IsInitialized => _initialized;
 

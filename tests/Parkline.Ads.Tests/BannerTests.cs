@@ -27,7 +27,8 @@ public sealed class BannerTests
         h.Screen.GetVisibleBanners(onScreen);
         Assert.Same(banner, Assert.Single(onScreen));
         Assert.Equal(["loaded", "impression", "paid"], events.Names);
-        Assert.Equal(new AdRect(1280 - 320, 0, 320, 50), AdLayout.Banner(banner.Size, banner.Position, h.Screen.Viewport));
+        h.Host.RunFrames(2);
+        Assert.Equal(new Parkline.Engine.UI.UiRect(1280 - 320, 0, 320, 50), Parkline.Engine.UI.UiExtensions.Rect(h.Sdk.View.ElementFor(banner)!).ScreenRect);
     }
 
     [Fact]
@@ -50,7 +51,8 @@ public sealed class BannerTests
         h.Settle();
         Assert.True(rect.IsOnScreen);
         Assert.Equal(1, impressions);
-        Assert.Equal(new AdRect(1280 - 300, 720 - 250, 300, 250), AdLayout.Banner(rect.Size, rect.Position, h.Screen.Viewport));
+        h.Host.RunFrames(2);
+        Assert.Equal(new Parkline.Engine.UI.UiRect(1280 - 300, 720 - 250, 300, 250), Parkline.Engine.UI.UiExtensions.Rect(h.Sdk.View.ElementFor(rect)!).ScreenRect);
 
         var gone = new BannerView(h.Sdk, "unit/banner", AdSize.Banner, AdPosition.TopRight);
         var heard = false;

@@ -41,8 +41,9 @@ public sealed class ConsentAndAppStateTests
         form!.Show(e => dismissed.Add(e?.Message ?? "dismissed"));
         h.Settle();
         Assert.True(h.Screen.CoversGame);
+        h.Host.RunFrames(1);
 
-        Assert.True(h.Screen.AnswerConsent(false));
+        h.Click(h.Sdk.View.DeclineButton);
         h.Settle();
         Assert.Equal(["dismissed"], dismissed.Names);
         Assert.False(dismissed.AnyOnMainThread);

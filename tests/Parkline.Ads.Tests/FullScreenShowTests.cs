@@ -1,4 +1,3 @@
-using System.Numerics;
 using Parkline.Ads.Tests.Support;
 
 namespace Parkline.Ads.Tests;
@@ -75,7 +74,7 @@ public sealed class FullScreenShowTests
     }
 
     [Fact]
-    public void Clicks_reach_the_ad_through_the_pointer_the_creative_is_a_click_and_the_close_button_closes()
+    public void On_the_ads_canvas_the_creative_is_a_click_the_close_button_appears_after_two_seconds_and_closes()
     {
         var h = new AdsHarness();
         var ad = h.Loaded<AppOpenAd>((sdk, cb) => AppOpenAd.Load(sdk, "unit", ScreenOrientation.LandscapeLeft, new AdRequest(), cb));
@@ -83,21 +82,42 @@ public sealed class FullScreenShowTests
         events.Watch(ad);
         ad.Show();
         h.Settle();
+        h.Host.RunFrames(1);
+        var view = h.Sdk.View;
 
-        var creative = AdLayout.Creative(h.Screen.Viewport);
-        h.Host.Input.Click(new Vector2(creative.X + 10, creative.Y + 10));
-        h.Host.RunFrames(2);
-        var close = AdLayout.CloseButton(h.Screen.Viewport);
-        h.Host.Input.Click(new Vector2(close.X + 5, close.Y + 5));
-        h.Host.RunFrames(2);
-        Assert.NotNull(h.Screen.Current);
+        Assert.Equal(ad.Creative.Headline, view.Headline.Value);
+        Assert.False(view.CloseButton.Owner.ActiveInHierarchy);
+        h.Click(view.CreativeButton);
 
         h.Host.Advance(2.0);
-        h.Host.Input.Click(new Vector2(close.X + 5, close.Y + 5));
-        h.Host.RunFrames(2);
+        Assert.True(view.CloseButton.Owner.ActiveInHierarchy);
+        h.Click(view.CloseButton);
         h.Settle();
 
         Assert.Null(h.Screen.Current);
+        Assert.False(view.CreativeButton.Owner.ActiveInHierarchy);
         Assert.Equal(["opened", "impression", "paid USD 1500", "clicked", "closed"], events.Names);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_takes_the_pointer_from_the_game_canvas_beneath()
+    {
+        var h = new AdsHarness();
+        var gameClicks = 0;
+        var canvas = Parkline.Engine.UI.Ui.Canvas(h.Host.Runtime.Scenes.Active, "Game");
+        var button = Parkline.Engine.UI.Ui.Button(canvas, "Play", "Play", () => gameClicks++);
+        Parkline.Engine.UI.UiExtensions.Rect(button).Stretch();
+        h.Host.RunFrames(1);
+        h.Click(button);
+        Assert.Equal(1, gameClicks);
+
+        var ad = h.Loaded<InterstitialAd>((sdk, cb) => InterstitialAd.Load(sdk, "unit", new AdRequest(), cb));
+        ad.Show();
+        h.Settle();
+        h.Host.RunFrames(1);
+        h.Click(button);
+
+        Assert.Equal(1, gameClicks);
+        Assert.True(h.Screen.CoversGame);
     }
 }

@@ -21,9 +21,11 @@ public sealed class RewardedTests
 
         h.Host.Runtime.Time.TimeScale = 0f;
         h.Host.Advance(watched);
+        h.Host.RunFrames(1);
+        Assert.Equal(granted ? "Reward granted" : "Reward in 1 s", h.Sdk.View.Countdown.Value);
         Assert.True(h.Screen.Current.CanClose);
         Assert.Equal(granted, h.Screen.Current.RewardGranted);
-        h.Screen.Close();
+        h.Click(h.Sdk.View.CloseButton);
         h.Settle();
 
         string[] expected = granted

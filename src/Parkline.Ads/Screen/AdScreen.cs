@@ -1,18 +1,14 @@
-using System.Numerics;
-
 namespace Parkline.Ads;
 
 /// <summary>
 /// What the SDK has on screen: banners at their anchors, at most one full-screen ad, and the
-/// consent form. The host draws it over the game and reports the viewport; clicks reach it
-/// through <see cref="Click"/>. Main thread only, except the banner list, which views join from any thread.
+/// consent form, drawn over the game by the ads canvas. Main thread only, except the banner list,
+/// which views join and leave from any thread.
 /// </summary>
 public sealed class AdScreen
 {
     private readonly object _bannerGate = new();
     private readonly List<BannerView> _banners = [];
-
-    public Vector2 Viewport { get; set; } = new(1280, 720);
 
     public AdPresentation? Current { get; private set; }
 
@@ -61,54 +57,6 @@ public sealed class AdScreen
         ConsentForm = null;
         shown.Form.OnAnswered(consent);
         return true;
-    }
-
-    /// <summary>A click at a screen position: the consent buttons, the close button, the ad, or a banner.</summary>
-    public bool Click(Vector2 position)
-    {
-        if (ConsentForm is not null)
-        {
-            if (AdLayout.ConsentAccept(Viewport).Contains(position))
-            {
-                return AnswerConsent(true);
-            }
-
-            if (AdLayout.ConsentDecline(Viewport).Contains(position))
-            {
-                return AnswerConsent(false);
-            }
-
-            return true;
-        }
-
-        if (Current is { } shown)
-        {
-            if (AdLayout.CloseButton(Viewport).Contains(position))
-            {
-                Close();
-            }
-            else if (AdLayout.Creative(Viewport).Contains(position))
-            {
-                shown.Ad.OnClicked();
-            }
-
-            return true;
-        }
-
-        lock (_bannerGate)
-        {
-            for (var i = _banners.Count - 1; i >= 0; i--)
-            {
-                var banner = _banners[i];
-                if (banner.IsOnScreen && AdLayout.Banner(banner.Size, banner.Position, Viewport).Contains(position))
-                {
-                    banner.OnClicked();
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 
     internal void Tick(float realDelta) => Current?.Tick(realDelta);

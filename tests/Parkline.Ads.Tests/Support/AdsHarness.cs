@@ -40,6 +40,14 @@ internal sealed class AdsHarness
         Assert.Equal(0, Sdk.Callbacks.Failures);
     }
 
+    /// <summary>Clicks the middle of a UI element once it is laid out, as the player would, and runs the frames that handle it.</summary>
+    public void Click(Parkline.Engine.Core.Component element)
+    {
+        Host.RunFrames(1);
+        Host.Input.Click(Parkline.Engine.UI.UiExtensions.Rect(element).ScreenRect.Center);
+        Host.RunFrames(2);
+    }
+
     public T Loaded<T>(Action<AdsSdk, Action<T?, AdError?>> load)
         where T : FullScreenAd
     {

@@ -77,10 +77,11 @@ public sealed class BannerAdTests
         var game = AdGame.Start(new AdGameOptions { ConfigureNetwork = n => n.PaidValue = new AdValue("EUR", 12) });
         var opened = 0;
         game.Controller.OnAdOpeningEvent += () => opened++;
-        var banner = AdLayout.Banner(AdSize.Banner, AdPosition.TopRight, game.Sdk.Screen.Viewport);
+        game.Host.RunFrames(2);
+        var banner = game.Sdk.View.ElementFor(game.Controller.bannerView!)!;
 
-        game.Host.Input.Click(new System.Numerics.Vector2(banner.X + 10, banner.Y + 10));
-        game.Host.RunFrames(1);
+        game.Host.Input.Click(Parkline.Engine.UI.UiExtensions.Rect(banner).ScreenRect.Center);
+        game.Host.RunFrames(2);
         game.Settle();
 
         Assert.Equal(1, game.Count("Banner ad recorded a click."));
