@@ -69,8 +69,9 @@ public sealed class BallSocketJoint : Component
                 return 0f;
             }
 
-            var onA = _socket.Body1.Position.ToNumerics() + Vector3.Transform(_socket.Anchor1.ToNumerics(), _socket.Body1.Orientation.ToNumerics());
-            var onB = _socket.Body2.Position.ToNumerics() + Vector3.Transform(_socket.Anchor2.ToNumerics(), _socket.Body2.Orientation.ToNumerics());
+            // The socket reports both anchors in world space, each as its body carries it.
+            var onA = _socket.Anchor1.ToNumerics();
+            var onB = _socket.Anchor2.ToNumerics();
             return Vector3.Distance(onA, onB);
         }
     }

@@ -120,18 +120,22 @@ internal sealed class ContactTracker
         foreach (var arbiter in pair.Arbiters)
         {
             ref var data = ref arbiter.Handle.Data;
-            var mask = data.UsageMask;
-            if (((mask & ContactData.MaskContact0) != 0 && data.Contact0.Impulse > 0f)
-                || ((mask & ContactData.MaskContact1) != 0 && data.Contact1.Impulse > 0f)
-                || ((mask & ContactData.MaskContact2) != 0 && data.Contact2.Impulse > 0f)
-                || ((mask & ContactData.MaskContact3) != 0 && data.Contact3.Impulse > 0f))
+            var solved = SolvedSlots(data.UsageMask);
+            for (var c = 0; c < 4; c++)
             {
-                return true;
+                if ((solved & (1u << c)) != 0 && ContactAt(ref data, c).Impulse > 0f)
+                {
+                    return true;
+                }
             }
         }
 
         return false;
     }
+
+    // Bits 0-3 mark contacts valid now, bits 4-7 contacts the last solve used: a bounce can push
+    // and part within one step, leaving only the second set.
+    private static uint SolvedSlots(uint mask) => (mask | (mask >> 4)) & ContactData.MaskContactAll;
 
     private static void Describe(ContactPair pair)
     {
@@ -142,11 +146,11 @@ internal sealed class ContactTracker
         foreach (var arbiter in pair.Arbiters)
         {
             ref var data = ref arbiter.Handle.Data;
-            var mask = data.UsageMask;
+            var solved = SolvedSlots(data.UsageMask);
             var flip = arbiter.Body1 != pair.BodyA.Jitter;
             for (var c = 0; c < 4; c++)
             {
-                if ((mask & (ContactData.MaskContact0 << c)) == 0)
+                if ((solved & (1u << c)) == 0)
                 {
                     continue;
                 }
@@ -171,11 +175,11 @@ internal sealed class ContactTracker
         pair.ForA.Collider = pair.ColliderB;
         pair.ForA.RelativeVelocity = velocityB - velocityA;
         pair.ForA.Impulse = impulse;
-        pair.ForA.Contact = new ContactPoint(point, normal);
+        pair.ForA.Contact = new ContactPoint(point, -normal);
         pair.ForB.Collider = pair.ColliderA;
         pair.ForB.RelativeVelocity = velocityA - velocityB;
         pair.ForB.Impulse = impulse;
-        pair.ForB.Contact = new ContactPoint(point, -normal);
+        pair.ForB.Contact = new ContactPoint(point, normal);
     }
 
     private static void DescribeEnded(ContactPair pair)

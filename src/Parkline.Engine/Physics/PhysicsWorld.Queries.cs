@@ -13,6 +13,8 @@ public sealed partial class PhysicsWorld
     // hair to the side finds the surface.
     private const float EdgeRetryOffset = 1e-3f;
 
+    private static readonly Vector3 RetryAxis = Vector3.Normalize(new Vector3(0.57f, 0.21f, 0.79f));
+
     private DynamicTree.RayCastFilterPre _rayPre = null!;
     private DynamicTree.RayCastFilterPost _rayPost = null!;
     private int _rayMask;
@@ -40,10 +42,23 @@ public sealed partial class PhysicsWorld
         var found = Cast(origin, dir, maxDistance, out var proxy, out var normal, out var lambda);
         if (!found && _meshColliderCount > 0)
         {
-            var side = Vector3.Cross(dir, MathF.Abs(dir.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
-            var shifted = origin + (Vector3.Normalize(side) * EdgeRetryOffset);
-            found = Cast(shifted, dir, maxDistance, out proxy, out normal, out lambda);
-            origin = shifted;
+            // Sideways along a direction unlike any grid line or diagonal a level would use.
+            var side = Vector3.Cross(dir, RetryAxis);
+            if (side.LengthSquared() < 1e-6f)
+            {
+                side = Vector3.Cross(dir, Vector3.UnitX);
+            }
+
+            // Both ways: on the outer edge of a mesh only one side has a surface.
+            side = Vector3.Normalize(side) * EdgeRetryOffset;
+            found = Cast(origin + side, dir, maxDistance, out proxy, out normal, out lambda);
+            if (!found)
+            {
+                side = -side;
+                found = Cast(origin + side, dir, maxDistance, out proxy, out normal, out lambda);
+            }
+
+            origin += side;
         }
 
         _rayIgnore = null;
