@@ -1,0 +1,62 @@
+using System.Numerics;
+using Parkline.Engine.Core;
+using Parkline.Engine.Rendering;
+using Parkline.Engine.UI;
+using Parkline.Game.Scenes.Assets;
+
+namespace Parkline.Game.Scenes;
+
+/// <summary>The game's own look for common pieces of screens, shared by the scene builders.</summary>
+public static class SceneWidgets
+{
+    /// <summary>A full-screen picture behind everything, not catching the pointer.</summary>
+    public static Image Backdrop(Component canvas, string spriteKey)
+    {
+        var image = Ui.Image(canvas, "Backdrop", GameSprites.Of(spriteKey));
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A bold heading with a soft drop shadow.</summary>
+    public static Text Heading(Component parent, string name, string value, float size, Color? color = null)
+    {
+        var text = Ui.Text(parent, name, value, size, color ?? Color.White, TextAnchor.MiddleCenter, FontWeight.Bold);
+        text.ShadowColor = GamePalette.Shadow;
+        text.ShadowOffset = new Vector2(0f, size / 18f);
+        return text;
+    }
+
+    /// <summary>A rounded, glossy button of the given colour sprite with a bold label.</summary>
+    public static Button Button(Component parent, string name, string label, string spriteKey, Action onClick, Vector2 size, float fontSize = 34f)
+    {
+        var button = Ui.Button(parent, name, label, onClick, GameSprites.Of(spriteKey), fontSize: fontSize);
+        button.Rect().SizeDelta = size;
+        var text = button.Owner.Transform.GetChild(0).Owner.GetComponent<Text>()!;
+        text.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
+        text.ShadowOffset = new Vector2(0f, 2f);
+        text.Rect().Stretch(0f, 0f, 0f, 6f);
+        return button;
+    }
+
+    /// <summary>A round icon button: the icon on a white disc.</summary>
+    public static Button IconButton(Component parent, string name, string iconKey, Action onClick, float size = 84f)
+    {
+        var disc = Ui.Image(parent, name, GameSprites.Of(GameSprites.ButtonWhite));
+        disc.Rect().Place(RectTransform.Center, new Vector2(size, size));
+        var icon = Ui.Image(disc, "Icon", GameSprites.Of(iconKey));
+        icon.Rect().Stretch(size * 0.2f, size * 0.2f, size * 0.2f, size * 0.2f);
+        icon.RaycastTarget = false;
+        var button = disc.Owner.AddComponent<Button>();
+        button.TargetGraphic = disc;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A dark rounded card for a screen's main content.</summary>
+    public static Image Card(Component parent, string name, Vector2 size, Vector2 position)
+    {
+        var card = Ui.Image(parent, name, GameSprites.Of(GameSprites.PanelDark));
+        card.Rect().Place(RectTransform.Center, size, position);
+        return card;
+    }
+}
