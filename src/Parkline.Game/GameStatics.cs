@@ -1,4 +1,6 @@
 using Parkline.Game.Ads;
+using Parkline.Game.Flow;
+using Parkline.Game.Menu;
 using Parkline.Game.Profile;
 
 namespace Parkline.Game;
@@ -12,6 +14,9 @@ public static class GameStatics
     public static void Reset()
     {
         GameStateController.Instance = null;
+        SplashManager.ResetStatics();
+        _audioClips.Instance = null;
+        VoiceDialogs.Instance = null;
         GoogleAdMobController.Instance = null;
         RemoteServerAds.Instance = null;
         AnalyicsManager.Instance = null;
