@@ -19,6 +19,6 @@ public interface IOverlay
     /// <summary>Draws text with its top-left corner at <paramref name="position"/>; <paramref name="size"/> is the line height in pixels.</summary>
     void DrawText(string text, Vector2 position, float size, Color color);
 
-    /// <summary>Draws a picture the renderer knows by name (a render texture, a painted map) stretched into the rectangle.</summary>
-    void DrawTexture(UiRect rect, string textureName, Color tint);
+    /// <summary>Draws a texture of the render model (a render texture, a painted map) stretched into the rectangle.</summary>
+    void DrawTexture(UiRect rect, Texture texture, Color tint);
 }

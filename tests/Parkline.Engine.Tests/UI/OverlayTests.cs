@@ -25,7 +25,9 @@ public sealed class OverlayTests
 
     private sealed class MapPainter : Component
     {
-        protected override void OnGui(IOverlay gui) => gui.DrawTexture(new UiRect(10, 20, 256, 256), "map", Color.White);
+        private readonly RenderTexture _map = new(256, 256, "map");
+
+        protected override void OnGui(IOverlay gui) => gui.DrawTexture(new UiRect(10, 20, 256, 256), _map, Color.White);
     }
 
     private sealed class RecordingOverlay : IOverlay
@@ -40,7 +42,7 @@ public sealed class OverlayTests
 
         public void DrawText(string text, Vector2 position, float size, Color color) => Calls.Add("text");
 
-        public void DrawTexture(UiRect rect, string textureName, Color tint) =>
-            Calls.Add($"{textureName} {rect.X},{rect.Y} {rect.Width}x{rect.Height}");
+        public void DrawTexture(UiRect rect, Texture texture, Color tint) =>
+            Calls.Add($"{texture.Name} {rect.X},{rect.Y} {rect.Width}x{rect.Height}");
     }
 }
