@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>The lit instancing shader with its uniform locations and the raylib material that carries it.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        if (!Raylib.IsShaderValid(Shader))
+        {
+            throw new InvalidOperationException("The lit shader did not compile; raylib's log has the errors.");
+        }
+
+        // raylib 5.5 finds the per-instance matrix attribute through the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+        UvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
+        Surface = Raylib.GetShaderLocation(Shader, "surface");
+        Emission = Raylib.GetShaderLocation(Shader, "emission");
+        SplatColor = Raylib.GetShaderLocation(Shader, "splatColor");
+        ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        SunDir = Raylib.GetShaderLocation(Shader, "sunDir");
+        SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        AmbientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
+        AmbientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
+        FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        SkyZenith = Raylib.GetShaderLocation(Shader, "skyZenith");
+        SkyHorizon = Raylib.GetShaderLocation(Shader, "skyHorizon");
+        PointPos = Raylib.GetShaderLocation(Shader, "pointPos");
+        PointColor = Raylib.GetShaderLocation(Shader, "pointColor");
+        PointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        FrontIsBack = Raylib.GetShaderLocation(Shader, "frontIsBack");
+    }
+
+    public Shader Shader { get; }
+
+    public Material Material;
+
+    public int UvTransform { get; }
+
+    public int Surface { get; }
+
+    public int Emission { get; }
+
+    public int SplatColor { get; }
+
+    public int ViewPos { get; }
+
+    public int SunDir { get; }
+
+    public int SunColor { get; }
+
+    public int AmbientSky { get; }
+
+    public int AmbientGround { get; }
+
+    public int FogColor { get; }
+
+    public int FogRange { get; }
+
+    public int SkyZenith { get; }
+
+    public int SkyHorizon { get; }
+
+    public int PointPos { get; }
+
+    public int PointColor { get; }
+
+    public int PointCount { get; }
+
+    public int FrontIsBack { get; }
+
+    public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Float);
+
+    public void Set(int location, int value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Int);
+
+    public void Set(int location, Vector2 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec2);
+
+    public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+
+    public void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec4);
+
+    public void Set(int location, Vector4* values, int count) => Raylib.SetShaderValueV(Shader, location, values, ShaderUniformDataType.Vec4, count);
+
+    public void Dispose()
+    {
+        // The material's textures belong to the texture cache: free only the map array, then the shader.
+        Raylib.MemFree(Material.Maps);
+        Material.Maps = null;
+        Raylib.UnloadShader(Shader);
+    }
+}

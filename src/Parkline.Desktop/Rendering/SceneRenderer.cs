@@ -1,0 +1,183 @@
+using Parkline.Engine.Hosting;
+using Parkline.Engine.Logging;
+using Parkline.Engine.Rendering;
+using Raylib_cs;
+using EngineRenderTexture = Parkline.Engine.Rendering.RenderTexture;
+using EngineTexture = Parkline.Engine.Rendering.Texture;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's scenes with raylib. Create it on the window's thread after the window is
+/// open and call <see cref="Draw"/> once per frame between BeginDrawing and the UI pass: cameras
+/// with a target texture draw first (each at its own rate), then the cameras on screen in order
+/// of depth. With no camera on screen the screen is cleared to black. All graphics resources are
+/// made on first use and freed by <see cref="Dispose"/>; those a finished scene left behind are
+/// freed after a few seconds unused. Steady-state frames allocate no managed memory.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    // Resources unused this many frames are freed (about five seconds at 60 frames a second).
+    private const int UnusedFrames = 300;
+    private const int SweepEvery = 120;
+
+    private readonly LitShader _lit;
+    private readonly SkyShader _sky;
+    private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures;
+    private readonly SceneContents _scene;
+    private readonly ViewRenderer _views;
+    private readonly List<Camera> _ordered = [];
+    private int _frame;
+    private bool _disposed;
+
+    public SceneRenderer(Log? log = null)
+    {
+        _lit = new LitShader();
+        _sky = new SkyShader();
+        _meshes = new GpuMeshCache();
+        _textures = new GpuTextureCache(log);
+        _scene = new SceneContents(_meshes);
+        _views = new ViewRenderer(_lit, _sky, _textures);
+    }
+
+    /// <summary>Instanced draw calls made in the last frame.</summary>
+    public int DrawCalls => _views.DrawCalls;
+
+    /// <summary>Mesh instances drawn in the last frame, over all cameras.</summary>
+    public int InstancesDrawn => _views.Instances;
+
+    /// <summary>Cameras that drew in the last frame.</summary>
+    public int ViewsDrawn { get; private set; }
+
+    /// <summary>Draws every camera of the loaded scene and the kept objects.</summary>
+    public void Draw(EngineRuntime runtime, int screenWidth, int screenHeight)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _frame++;
+        _views.ResetStats();
+        ViewsDrawn = 0;
+        _scene.Gather(runtime, _frame);
+        var lighting = FrameLighting.From(_scene);
+        OrderCameras();
+
+        var screenCameras = 0;
+        foreach (var camera in _ordered)
+        {
+            if (camera.TargetTexture is { } target)
+            {
+                DrawToTarget(camera, target, lighting);
+            }
+            else
+            {
+                screenCameras++;
+            }
+        }
+
+        if (screenCameras == 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        else
+        {
+            var width = Math.Max(1, screenWidth);
+            var height = Math.Max(1, screenHeight);
+            foreach (var camera in _ordered)
+            {
+                if (camera.TargetTexture is null)
+                {
+                    var viewport = Pixels(camera.Viewport, width, height);
+                    camera.SetPixelSize(viewport.W, viewport.H);
+                    _views.Render(camera, _scene, lighting, viewport, _frame);
+                    ViewsDrawn++;
+                }
+            }
+
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+
+        if (_frame % SweepEvery == 0)
+        {
+            _scene.Sweep(_frame, UnusedFrames);
+            _meshes.Sweep(_frame, UnusedFrames);
+            _textures.Sweep(_frame, UnusedFrames);
+        }
+    }
+
+    /// <summary>
+    /// The graphics texture behind an engine texture, for the UI to show (the mini-map, mirror
+    /// views, art by name). A render texture is stored upside down: draw it with a negative
+    /// source height when <paramref name="flipY"/> is true. False for a render texture no camera has drawn yet.
+    /// </summary>
+    public bool TryGetTexture(EngineTexture texture, out Texture2D gpuTexture, out bool flipY)
+    {
+        if (texture is EngineRenderTexture target)
+        {
+            flipY = true;
+            return _textures.TryGetTarget(target, out gpuTexture);
+        }
+
+        gpuTexture = _textures.Resolve(texture, _frame, out flipY);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _textures.Dispose();
+        _meshes.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+    }
+
+    /// <summary>A viewport in OpenGL pixels (origin bottom-left) from a rectangle measured from the top-left.</summary>
+    private static (int X, int Y, int W, int H) Pixels(ViewportRect rect, int width, int height)
+    {
+        var x = (int)MathF.Round(Math.Clamp(rect.X, 0f, 1f) * width);
+        var y = (int)MathF.Round(Math.Clamp(rect.Y, 0f, 1f) * height);
+        var w = Math.Max(1, Math.Min(width - x, (int)MathF.Round(Math.Clamp(rect.Width, 0f, 1f) * width)));
+        var h = Math.Max(1, Math.Min(height - y, (int)MathF.Round(Math.Clamp(rect.Height, 0f, 1f) * height)));
+        return (x, height - (y + h), w, h);
+    }
+
+    private void DrawToTarget(Camera camera, EngineRenderTexture target, in FrameLighting lighting)
+    {
+        var last = _textures.LastRendered(target);
+        if (last is not null && _frame - last.Value < Math.Max(1, camera.RenderInterval))
+        {
+            _textures.Target(target, _frame);
+            return;
+        }
+
+        var rt = _textures.Target(target, _frame);
+        Raylib.BeginTextureMode(rt);
+        var viewport = Pixels(camera.Viewport, target.Width, target.Height);
+        camera.SetPixelSize(viewport.W, viewport.H);
+        _views.Render(camera, _scene, lighting, viewport, _frame);
+        Raylib.EndTextureMode();
+        _textures.MarkRendered(target, _frame);
+        target.MarkRendered();
+        ViewsDrawn++;
+    }
+
+    private void OrderCameras()
+    {
+        _ordered.Clear();
+        foreach (var camera in _scene.Cameras)
+        {
+            // Insertion by depth keeps the scene's order among equals.
+            var i = _ordered.Count;
+            while (i > 0 && _ordered[i - 1].Depth > camera.Depth)
+            {
+                i--;
+            }
+
+            _ordered.Insert(i, camera);
+        }
+    }
+}

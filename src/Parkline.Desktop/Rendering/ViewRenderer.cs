@@ -1,0 +1,354 @@
+using System.Numerics;
+using Parkline.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Parkline.Engine.Rendering.Color;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>Draws the scene through one camera into the current render target: clear, sky, opaque, see-through and additive batches, trails, flares.</summary>
+internal sealed unsafe class ViewRenderer
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const int MaxPointLights = 4;
+
+    private readonly LitShader _lit;
+    private readonly SkyShader _sky;
+    private readonly GpuTextureCache _textures;
+    private readonly List<MeshBatch> _visible = [];
+    private readonly List<MeshBatch> _blended = [];
+    private readonly Light?[] _points = new Light?[MaxPointLights];
+    private readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
+    private readonly Vector4[] _pointColor = new Vector4[MaxPointLights];
+
+    public ViewRenderer(LitShader lit, SkyShader sky, GpuTextureCache textures)
+    {
+        _lit = lit;
+        _sky = sky;
+        _textures = textures;
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public int Instances { get; private set; }
+
+    public void ResetStats()
+    {
+        DrawCalls = 0;
+        Instances = 0;
+    }
+
+    /// <summary>Draws one view. <paramref name="viewport"/> is in pixels of the target, origin bottom-left as OpenGL counts.</summary>
+    public void Render(Camera camera, SceneContents scene, in FrameLighting lighting, (int X, int Y, int W, int H) viewport, int frame)
+    {
+        var view = CameraMatrices.For(camera, (float)viewport.W / Math.Max(1, viewport.H));
+        var frustum = Frustum.From(view.ViewProjection);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.W, viewport.H);
+        Clear(camera, viewport);
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+
+        if (camera.Clear == CameraClear.Sky && lighting.Sky is not null)
+        {
+            DrawSky(lighting.Sky, view, lighting.SunDirection);
+        }
+
+        CollectBatches(camera, scene, view, frustum);
+        SetViewUniforms(view, lighting, scene);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        var cull = view.Mirrored ? CullBack : CullFront;
+        Rlgl.SetCullFace(cull);
+        foreach (var batch in _visible)
+        {
+            if (batch.Material.Blend == SurfaceBlend.Opaque)
+            {
+                DrawBatch(batch, cull, frame);
+            }
+        }
+
+        if (_blended.Count > 0)
+        {
+            SortFarToNear(_blended);
+            Rlgl.DisableDepthMask();
+            foreach (var batch in _blended)
+            {
+                Rlgl.SetBlendMode(batch.Material.Blend == SurfaceBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                DrawBatch(batch, cull, frame);
+            }
+
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawTrails(scene, view, frame);
+        DrawFlares(scene, view);
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    private static void Clear(Camera camera, (int X, int Y, int W, int H) viewport)
+    {
+        // Scissored, so a camera drawing into part of the screen clears only its part.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(viewport.X, viewport.Y, viewport.W, viewport.H);
+        if (camera.Clear == CameraClear.DepthOnly)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            var (r, g, b, a) = camera.BackgroundColor.ToBytes();
+            Rlgl.ClearColor(r, g, b, a);
+            Rlgl.ClearScreenBuffers();
+        }
+
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void SortFarToNear(List<MeshBatch> batches)
+    {
+        // Insertion sort: a handful of batches, and no comparer to allocate.
+        for (var i = 1; i < batches.Count; i++)
+        {
+            var item = batches[i];
+            var key = Order(item);
+            var j = i - 1;
+            while (j >= 0 && Order(batches[j]) < key)
+            {
+                batches[j + 1] = batches[j];
+                j--;
+            }
+
+            batches[j + 1] = item;
+        }
+    }
+
+    /// <summary>Additive batches after all alpha ones (order does not matter among them), alpha ones far to near.</summary>
+    private static float Order(MeshBatch b) => b.Material.Blend == SurfaceBlend.Additive ? -1f : b.DistanceSum / Math.Max(1, b.Count);
+
+    private void DrawSky(SkyMaterial sky, in CameraMatrices view, Vector3 sunDirection)
+    {
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        var right = view.Right * view.HalfExtent.X * (view.Mirrored ? -1f : 1f);
+        var up = view.Up * view.HalfExtent.Y;
+        if (view.IsOrthographic)
+        {
+            // An orthographic view has no spread of rays: show the sky the camera faces.
+            right = Vector3.Zero;
+            up = Vector3.Zero;
+        }
+
+        _sky.Set(_sky.CamForward, view.Forward);
+        _sky.Set(_sky.CamRight, right);
+        _sky.Set(_sky.CamUp, up);
+        _sky.Set(_sky.Zenith, sky.ZenithColor.ToVector3());
+        _sky.Set(_sky.Horizon, sky.HorizonColor.ToVector3());
+        _sky.Set(_sky.Ground, sky.GroundColor.ToVector3());
+        _sky.Set(_sky.SunDir, sunDirection);
+        _sky.Set(_sky.SunColor, sky.SunColor.ToVector3());
+        var cosSize = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * MathF.PI / 180f) : 2f;
+        _sky.Set(_sky.SunShape, new Vector3(cosSize, sky.SunHalo, MathF.Max(0.1f, sky.GradientSharpness)));
+        _sky.DrawFullView();
+    }
+
+    private void CollectBatches(Camera camera, SceneContents scene, in CameraMatrices view, in Frustum frustum)
+    {
+        foreach (var batch in scene.Batches)
+        {
+            batch.Reset();
+        }
+
+        var items = scene.Items;
+        for (var i = 0; i < scene.ItemCount; i++)
+        {
+            ref var item = ref items[i];
+            if (!camera.ShowsLayer(item.Layer) || !frustum.Intersects(item.Centre, item.Radius))
+            {
+                continue;
+            }
+
+            item.Batch.Add(item.Instance, Vector3.Distance(item.Centre, view.Position));
+        }
+
+        _visible.Clear();
+        _blended.Clear();
+        foreach (var batch in scene.Batches)
+        {
+            if (batch.Count == 0)
+            {
+                continue;
+            }
+
+            _visible.Add(batch);
+            if (batch.Material.Blend != SurfaceBlend.Opaque)
+            {
+                _blended.Add(batch);
+            }
+        }
+    }
+
+    private void SetViewUniforms(in CameraMatrices view, in FrameLighting lighting, SceneContents scene)
+    {
+        _lit.Set(_lit.ViewPos, view.Position);
+        _lit.Set(_lit.SunDir, lighting.SunDirection);
+        _lit.Set(_lit.SunColor, lighting.SunColor);
+        _lit.Set(_lit.AmbientSky, lighting.AmbientSky);
+        _lit.Set(_lit.AmbientGround, lighting.AmbientGround);
+        _lit.Set(_lit.FogColor, new Vector4(lighting.FogColor, lighting.FogEnabled ? 1f : 0f));
+        _lit.Set(_lit.FogRange, lighting.FogRange);
+        _lit.Set(_lit.SkyZenith, lighting.SkyZenith);
+        _lit.Set(_lit.SkyHorizon, lighting.SkyHorizon);
+        _lit.Set(_lit.FrontIsBack, view.Mirrored ? 0f : 1f);
+
+        var count = PickPointLights(scene, view.Position);
+        for (var i = 0; i < count; i++)
+        {
+            var l = _points[i]!;
+            _pointPos[i] = new Vector4(l.Transform.Position, MathF.Max(0.01f, l.Range));
+            _pointColor[i] = new Vector4(l.Color.ToVector3() * l.Intensity, 0f);
+        }
+
+        _lit.Set(_lit.PointCount, count);
+        if (count > 0)
+        {
+            fixed (Vector4* p = _pointPos)
+            {
+                _lit.Set(_lit.PointPos, p, MaxPointLights);
+            }
+
+            fixed (Vector4* c = _pointColor)
+            {
+                _lit.Set(_lit.PointColor, c, MaxPointLights);
+            }
+        }
+    }
+
+    /// <summary>Keeps the point lights nearest the eye, up to the shader's four.</summary>
+    private int PickPointLights(SceneContents scene, Vector3 eye)
+    {
+        var count = 0;
+        foreach (var light in scene.Lights)
+        {
+            if (light.Kind != LightKind.Point || light.Intensity <= 0f)
+            {
+                continue;
+            }
+
+            var d = Vector3.DistanceSquared(light.Transform.Position, eye);
+            if (count < MaxPointLights)
+            {
+                _points[count++] = light;
+                continue;
+            }
+
+            var farthest = 0;
+            for (var i = 1; i < count; i++)
+            {
+                if (Vector3.DistanceSquared(_points[i]!.Transform.Position, eye) > Vector3.DistanceSquared(_points[farthest]!.Transform.Position, eye))
+                {
+                    farthest = i;
+                }
+            }
+
+            if (d < Vector3.DistanceSquared(_points[farthest]!.Transform.Position, eye))
+            {
+                _points[farthest] = light;
+            }
+        }
+
+        return count;
+    }
+
+    private void DrawBatch(MeshBatch batch, int cull, int frame)
+    {
+        var m = batch.Material;
+        var main = _textures.Resolve(m.MainTexture, frame, out var flipY);
+        var scale = m.TextureScale;
+        var offset = m.TextureOffset;
+        if (flipY)
+        {
+            scale.Y = -scale.Y;
+            offset.Y = 1f - offset.Y;
+        }
+
+        var hasSplat = m.SplatMap is not null;
+        var splat = hasSplat ? _textures.Resolve(m.SplatMap, frame, out _) : _textures.Clear;
+        _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
+        _lit.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = splat;
+        _lit.Set(_lit.UvTransform, new Vector4(scale, offset.X, offset.Y));
+        _lit.Set(_lit.Surface, new Vector4(m.Lit ? 1f : 0f, m.ReceivesFog ? 1f : 0f, Math.Clamp(m.Glossiness, 0f, 1f), MathF.Max(0f, m.AlphaCutoff)));
+        _lit.Set(_lit.Emission, new Vector4(m.Emission.ToVector3(), hasSplat ? 1f : 0f));
+        _lit.Set(_lit.SplatColor, m.SplatColor.ToVector4());
+        if (m.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        fixed (Matrix4x4* p = batch.Instances)
+        {
+            Raylib.DrawMeshInstanced(batch.Mesh.Mesh, _lit.Material, p, batch.Count);
+        }
+
+        if (m.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(cull);
+        }
+
+        DrawCalls++;
+        Instances += batch.Count;
+    }
+
+    private void DrawTrails(SceneContents scene, in CameraMatrices view, int frame)
+    {
+        foreach (var trail in scene.Trails)
+        {
+            var texture = trail.Texture is null ? _textures.White : _textures.Resolve(trail.Texture, frame, out _);
+            TrailDrawer.Draw(trail, view, texture.Id);
+        }
+    }
+
+    private void DrawFlares(SceneContents scene, in CameraMatrices view)
+    {
+        if (scene.Flares.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Rlgl.SetTexture(_textures.Art(Parkline.Game.World.Props.TextureNames.Glow).Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        foreach (var flare in scene.Flares)
+        {
+            FlareDrawer.Draw(flare, view);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+}
