@@ -17,6 +17,10 @@ public static class GameStatics
         SplashManager.ResetStatics();
         _audioClips.Instance = null;
         VoiceDialogs.Instance = null;
+        EnergyManager.Instance = null;
+        MenuHandler.Instance = null;
+        MenuHandler.isLevelSelectPannel = false;
+        ShopMenu.Instance = null;
         GoogleAdMobController.Instance = null;
         RemoteServerAds.Instance = null;
         AnalyicsManager.Instance = null;
