@@ -1,0 +1,83 @@
+using System.Numerics;
+using Parkline.Engine.UI;
+using Parkline.Game.Menu;
+using Parkline.Game.Scenes.Assets;
+
+namespace Parkline.Game.Scenes;
+
+internal sealed partial class MenuSceneBuilder
+{
+    private static readonly string[] ItemNames = ["ENGINE", "CHIP TUNING", "EXHAUST", "BODY"];
+    private static readonly string[] ItemHints = ["+1 speed  +100 torque", "+1 speed  +50 torque", "+1 speed  +30 torque", "-10 weight"];
+    private static readonly string[] StatNames = ["TOP SPEED", "ACCELERATION", "TORQUE", "WEIGHT"];
+
+    private void BuildUpgradePanel()
+    {
+        var shop = Panel(MenuPanels.UpgradeShop, "UpgradeShop");
+        shop.Owner.AddComponent<MenuPanelHook>().Shown = _shop.VehicleUpgradeStatus;
+        Title(shop, "UPGRADES", "Five steps per part. Each one makes the car yours.");
+
+        var items = SceneWidgets.Card(shop, "Items", new Vector2(520f, 430f), Vector2.Zero);
+        items.Rect().Place(RectTransform.TopRight, new Vector2(520f, 430f), new Vector2(-40f, 200f));
+        for (var item = 0; item < UpgradeItem.Count; item++)
+        {
+            var selected = item;
+            var tab = SpriteButton(items, ItemNames[item], "", GameSprites.ButtonBlue, () =>
+            {
+                Click();
+                _shop.SelectedUpgradeItem(selected);
+            }, new Vector2(480f, 92f), RectTransform.TopCenter, new Vector2(0f, 16f + (item * 102f)));
+            var caption = tab.Owner.GetComponentInChildren<Text>(includeInactive: true)!;
+            caption.Value = ItemNames[item];
+            caption.Alignment = TextAnchor.UpperLeft;
+            caption.FontSize = 26f;
+            caption.Rect().Stretch(20f, 10f, 20f, 10f);
+            Label(tab, "Hint", ItemHints[item], 18f, RectTransform.BottomLeft, new Vector2(240f, 26f), new Vector2(20f, -12f), GamePalette.Paper, TextAnchor.MiddleLeft);
+            var stars = item switch
+            {
+                UpgradeItem.Engine => _shop.engineStarImages,
+                UpgradeItem.ChipTuning => _shop.gearBoxStarimages,
+                UpgradeItem.Exhaust => _shop.exhaustStarimages,
+                _ => _shop.bodyStarimages,
+            };
+            for (var s = 0; s < VehicleUpgrade.MaxSteps; s++)
+            {
+                var star = Ui.Image(tab, "Star" + (s + 1), GameSprites.Of(GameSprites.Star), ShopMenu.StarOff);
+                star.Rect().Place(RectTransform.MiddleRight, new Vector2(36f, 36f), new Vector2(-20f - ((VehicleUpgrade.MaxSteps - 1 - s) * 40f), 0f));
+                star.RaycastTarget = false;
+                stars.Add(star);
+            }
+        }
+
+        var stats = SceneWidgets.Card(shop, "Stats", new Vector2(360f, 300f), Vector2.Zero);
+        stats.Rect().Place(RectTransform.TopLeft, new Vector2(360f, 300f), new Vector2(40f, 200f));
+        var statTexts = new[] { _shop.topSpeedText, _shop.accelerationText, _shop.engineTorqueText, _shop.weightText };
+        for (var i = 0; i < StatNames.Length; i++)
+        {
+            var y = 28f + (i * 64f);
+            Label(stats, StatNames[i] + " Label", StatNames[i], 22f, RectTransform.TopLeft, new Vector2(200f, 40f), new Vector2(24f, y), GamePalette.Mist, TextAnchor.MiddleLeft);
+            statTexts[i].Add(Label(stats, StatNames[i] + " Value", "0", 30f, RectTransform.TopRight, new Vector2(130f, 40f), new Vector2(-24f, y),
+                alignment: TextAnchor.MiddleRight, weight: FontWeight.Bold));
+        }
+
+        var buy = SpriteButton(shop, "BuyUpgrade", "", GameSprites.ButtonGreen, () =>
+        {
+            Click();
+            _shop.BuyUpgradeVehicle();
+        }, new Vector2(300f, 84f), RectTransform.BottomRight, new Vector2(-40f, -30f));
+        var label = buy.Owner.GetComponentInChildren<Text>(includeInactive: true)!;
+        label.Rect().Stretch(70f, 0f, 10f, 6f);
+        label.Alignment = TextAnchor.MiddleLeft;
+        _shop.buyUpgradeText = label;
+        _shop.buyUpgradeBtn = buy.Owner;
+        var coin = Ui.Image(buy, "Coin", GameSprites.Of(GameSprites.Coin));
+        coin.Rect().Place(RectTransform.MiddleLeft, new Vector2(44f, 44f), new Vector2(18f, -3f));
+        coin.RaycastTarget = false;
+
+        Back(shop, () =>
+        {
+            Click();
+            _menu.EnableRefrence(MenuPanels.Garage);
+        });
+    }
+}
