@@ -109,9 +109,13 @@ internal static class LitShaderSource
                 }
             }
             color += emission.rgb;
-            // A soft shoulder instead of a hard clip keeps bright paint and sunlit concrete from burning out.
-            vec3 over = max(color - 0.8, 0.0);
-            color = min(color, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
+            if (surface.x > 0.5)
+            {
+                // A soft shoulder instead of a hard clip keeps bright paint and sunlit concrete from burning out;
+                // unlit surfaces keep their exact colour.
+                vec3 over = max(color - 0.8, 0.0);
+                color = min(color, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
+            }
             if (fogColor.a > 0.5 && surface.y > 0.5)
             {
                 float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
