@@ -9,7 +9,7 @@ namespace Parkline.Game.Scenes;
 public static class MenuScene
 {
     public const int BuildIndex = SceneList.MainMenu;
-    public const string Name = "Menu";
+    public const string Name = "MainMenu";
 
     /// <summary>Fills <paramref name="scene"/>; the channels and content are the game start's shared ones.</summary>
     public static void Build(Scene scene, GameChannels channels, MenuContent content) =>

@@ -15,12 +15,15 @@ namespace Parkline.Game.Tests.Menu.Support;
 /// <summary>
 /// A headless game whose start scene carries what survives loads (game state, ad controller on a
 /// local network that answers at once, the remote switch) and whose scene 1 is the real menu.
-/// Scenes 2 to 6 are empty stand-ins for the levels.
+/// Scenes 2 to 6 are empty stand-ins for the levels; one may be left out to fail a load.
 /// </summary>
 internal sealed class MenuGame
 {
-    private MenuGame(MemoryStore store, bool switchOn)
+    private readonly int _missingScene;
+
+    private MenuGame(MemoryStore store, bool switchOn, int missingScene)
     {
+        _missingScene = missingScene;
         GameStatics.Reset();
         Store = store;
         Content = MenuContent.Load();
@@ -59,9 +62,9 @@ internal sealed class MenuGame
     public Scene Scene => Host.Runtime.Scenes.Active;
 
     /// <summary>Boots the start scene, lets the ads load, then opens the menu (unless told not to).</summary>
-    public static MenuGame Start(MemoryStore? store = null, bool switchOn = false, bool openMenu = true)
+    public static MenuGame Start(MemoryStore? store = null, bool switchOn = false, bool openMenu = true, int missingScene = -1)
     {
-        var game = new MenuGame(store ?? new MemoryStore(), switchOn);
+        var game = new MenuGame(store ?? new MemoryStore(), switchOn, missingScene);
         game.Host.Start(0);
         game.Settle();
         game.Host.Advance(1.5);
@@ -162,7 +165,10 @@ internal sealed class MenuGame
             .Add(MenuScene.BuildIndex, MenuScene.Name, scene => MenuScene.Build(scene, Channels, Content));
         for (var i = 2; i <= 6; i++)
         {
-            registry.Add(i, "Level" + i, scene => scene.Create("Level"));
+            if (i != _missingScene)
+            {
+                registry.Add(i, "Level" + i, scene => scene.Create("Level"));
+            }
         }
 
         return registry;
