@@ -5,6 +5,7 @@ using Parkline.Engine.Scenes;
 using Parkline.Engine.Storage;
 using Parkline.Engine.UI;
 using Parkline.Game.Ads;
+using Parkline.Game.Flow;
 using Parkline.Game.Menu;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
@@ -15,7 +16,8 @@ namespace Parkline.Game.Tests.Menu.Support;
 /// <summary>
 /// A headless game whose start scene carries what survives loads (game state, ad controller on a
 /// local network that answers at once, the remote switch) and whose scene 1 is the real menu.
-/// Scenes 2 to 6 are empty stand-ins for the levels; one may be left out to fail a load.
+/// Scenes 3 to 5 are the coming-soon scenes the game ships; 2 and 6 are empty stand-ins for the
+/// parking levels, and one may be left out to fail a load.
 /// </summary>
 internal sealed class MenuGame
 {
@@ -165,7 +167,11 @@ internal sealed class MenuGame
             .Add(MenuScene.BuildIndex, MenuScene.Name, scene => MenuScene.Build(scene, Channels, Content));
         for (var i = 2; i <= 6; i++)
         {
-            if (i != _missingScene)
+            if (i == SceneList.OffRoad || i == SceneList.TrollyAndRace || i == SceneList.TimeModeParking)
+            {
+                registry.Add(i, "ComingSoon" + i, ComingSoonScene.For("MODE " + i));
+            }
+            else if (i != _missingScene)
             {
                 registry.Add(i, "Level" + i, scene => scene.Create("Level"));
             }
