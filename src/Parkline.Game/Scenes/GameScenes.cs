@@ -1,5 +1,6 @@
 using Parkline.Engine.Scenes;
 using Parkline.Game.Flow;
+using Parkline.Game.Menu;
 using Parkline.Game.Profile;
 
 namespace Parkline.Game.Scenes;
@@ -11,13 +12,15 @@ public static class GameScenes
     public static SceneRegistry Create(GameChannels channels)
     {
         ArgumentNullException.ThrowIfNull(channels);
+        // Loaded once per game start: the upgrade records it holds are shared by every scene of the run.
+        var menuContent = MenuContent.Load();
         return new SceneRegistry()
             .Add(SceneList.Start, SceneList.NameOf(SceneList.Start), scene => StartSceneBuilder.Build(scene, channels))
-            .Add(SceneList.MainMenu, SceneList.NameOf(SceneList.MainMenu), MenuPlaceholderSceneBuilder.Build)
+            .Add(SceneList.MainMenu, SceneList.NameOf(SceneList.MainMenu), scene => MenuScene.Build(scene, channels, menuContent))
             .Add(SceneList.Parking, SceneList.NameOf(SceneList.Parking), PlaceholderLevelSceneBuilder.For("PARKING"))
-            .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), PlaceholderLevelSceneBuilder.For("OFFROAD"))
-            .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), PlaceholderLevelSceneBuilder.For("TROLLEY & RACE"))
-            .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), PlaceholderLevelSceneBuilder.For("TIMED PARKING"))
+            .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), ComingSoonScene.For("OFFROAD"))
+            .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), ComingSoonScene.For("TROLLEY & RACE"))
+            .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), ComingSoonScene.For("TIMED PARKING"))
             .Add(SceneList.UrbanModeParking, SceneList.NameOf(SceneList.UrbanModeParking), PlaceholderLevelSceneBuilder.For("URBAN PARKING"));
     }
 }

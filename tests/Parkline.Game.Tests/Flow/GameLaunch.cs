@@ -38,7 +38,7 @@ internal sealed class GameLaunch
     public T Find<T>()
         where T : class => Host.Runtime.FindObjectOfType<T>(includeInactive: true)!;
 
-    public bool CoverShown => Find<MenuPlaceholder>().loadingAdScreen!.ActiveSelf;
+    public bool CoverShown => Find<Game.Menu.MenuHandler>().loadingAdScreen!.ActiveSelf;
 
     public Text Text(string objectName) => Host.Runtime.Scenes.Active.Find(objectName, includeInactive: true)!.GetComponent<Text>()!;
 }
