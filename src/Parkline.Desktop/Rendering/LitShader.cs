@@ -75,6 +75,13 @@ internal sealed unsafe class LitShader : IDisposable
 
     public int FrontIsBack { get; }
 
+    /// <summary>Binds the main texture and the paint-mark map for the next draw.</summary>
+    public void SetTextures(Texture2D main, Texture2D marks)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = marks;
+    }
+
     public void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Float);
 
     public void Set(int location, int value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Int);

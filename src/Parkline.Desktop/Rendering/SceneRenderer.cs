@@ -47,6 +47,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh instances drawn in the last frame, over all cameras.</summary>
     public int InstancesDrawn => _views.Instances;
 
+    /// <summary>The batches the last camera drew (for the benchmark's hand-written reference frame).</summary>
+    internal List<MeshBatch> LastViewBatches => _views.Visible;
+
+    internal LitShader LitShader => _lit;
+
+    internal GpuTextureCache Textures => _textures;
+
     /// <summary>Cameras that drew in the last frame.</summary>
     public int ViewsDrawn { get; private set; }
 

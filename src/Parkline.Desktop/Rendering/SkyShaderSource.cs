@@ -13,7 +13,8 @@ internal static class SkyShaderSource
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.999, 1.0);
+            // Just short of the far plane: the depth test keeps the sky behind everything drawn.
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
         }
         """;
 
@@ -51,8 +52,8 @@ internal static class SkyShaderSource
                 float halo = pow(max(c, 0.0), 90.0) * 0.6 + pow(max(c, 0.0), 10.0) * 0.25;
                 color += sunColor * (disc + halo * sunShape.y);
             }
-            // A whisper of noise keeps the gradient from banding.
-            float dither = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
+            // A whisper of ordered noise keeps the gradient from banding.
+            float dither = fract(dot(gl_FragCoord.xy, vec2(0.0671, 0.00584)) * 52.98) - 0.5;
             finalColor = vec4(color + dither / 255.0, 1.0);
         }
         """;

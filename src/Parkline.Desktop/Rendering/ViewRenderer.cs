@@ -28,6 +28,9 @@ internal sealed unsafe class ViewRenderer
         _textures = textures;
     }
 
+    /// <summary>The batches the last view drew, in drawing order of the opaque pass.</summary>
+    public List<MeshBatch> Visible => _visible;
+
     public int DrawCalls { get; private set; }
 
     public int Instances { get; private set; }
@@ -55,11 +58,6 @@ internal sealed unsafe class ViewRenderer
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
 
-        if (camera.Clear == CameraClear.Sky && lighting.Sky is not null)
-        {
-            DrawSky(lighting.Sky, view, lighting.SunDirection);
-        }
-
         CollectBatches(camera, scene, view, frustum);
         SetViewUniforms(view, lighting, scene);
 
@@ -74,6 +72,17 @@ internal sealed unsafe class ViewRenderer
             {
                 DrawBatch(batch, cull, frame);
             }
+        }
+
+        // The sky goes in after the opaque pass at the far edge of depth, so only the pixels
+        // nothing covers pay for its shading, and before see-through surfaces that show it.
+        if (camera.Clear == CameraClear.Sky && lighting.Sky is not null)
+        {
+            Rlgl.DisableDepthMask();
+            DrawSky(lighting.Sky, view, lighting.SunDirection);
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(cull);
         }
 
         if (_blended.Count > 0)
@@ -149,7 +158,6 @@ internal sealed unsafe class ViewRenderer
 
     private void DrawSky(SkyMaterial sky, in CameraMatrices view, Vector3 sunDirection)
     {
-        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         var right = view.Right * view.HalfExtent.X * (view.Mirrored ? -1f : 1f);
         var up = view.Up * view.HalfExtent.Y;
@@ -295,8 +303,7 @@ internal sealed unsafe class ViewRenderer
 
         var hasSplat = m.SplatMap is not null;
         var splat = hasSplat ? _textures.Resolve(m.SplatMap, frame, out _) : _textures.Clear;
-        _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = main;
-        _lit.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = splat;
+        _lit.SetTextures(main, splat);
         _lit.Set(_lit.UvTransform, new Vector4(scale, offset.X, offset.Y));
         _lit.Set(_lit.Surface, new Vector4(m.Lit ? 1f : 0f, m.ReceivesFog ? 1f : 0f, Math.Clamp(m.Glossiness, 0f, 1f), MathF.Max(0f, m.AlphaCutoff)));
         _lit.Set(_lit.Emission, new Vector4(m.Emission.ToVector3(), hasSplat ? 1f : 0f));
