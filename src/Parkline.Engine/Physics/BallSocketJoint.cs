@@ -119,6 +119,10 @@ public sealed class BallSocketJoint : Component
     {
         var world = _world!;
         var jitter = world.Jitter;
+
+        // Couple where the objects are now: a body placed just before coupling has not moved there in the simulation yet.
+        PhysicsWorld.SyncBody(connected);
+        PhysicsWorld.SyncBody(own);
         var anchor = WorldAnchor.ToJitter();
         _socket = jitter.CreateConstraint<BallSocket>(connected.Jitter, own.Jitter);
         _socket.Initialize(anchor);

@@ -24,21 +24,29 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _rigidBodies.Count; i++)
         {
             var body = _rigidBodies[i];
-            var transform = body.Transform;
-            if (transform.Version != body.SyncedVersion)
-            {
-                body.SyncedVersion = transform.Version;
-                var rotation = transform.Rotation;
-                body.Jitter.Position = (transform.Position + Vector3.Transform(body.CenterOfMass, rotation)).ToJitter();
-                body.Jitter.Orientation = rotation.ToJitter();
-                body.Jitter.SetActivationState(true);
-            }
+            SyncBody(body);
 
             if (body.MoveTarget is not null || body.RotateTarget is not null)
             {
                 StartKinematicMove(body, deltaTime);
             }
         }
+    }
+
+    /// <summary>Moves a body to its transform now if game code moved the transform since the last step.</summary>
+    internal static void SyncBody(PhysicsBody body)
+    {
+        var transform = body.Transform;
+        if (transform.Version == body.SyncedVersion || body.IsStatic)
+        {
+            return;
+        }
+
+        body.SyncedVersion = transform.Version;
+        var rotation = transform.Rotation;
+        body.Jitter.Position = (transform.Position + Vector3.Transform(body.CenterOfMass, rotation)).ToJitter();
+        body.Jitter.Orientation = rotation.ToJitter();
+        body.Jitter.SetActivationState(true);
     }
 
     private void ColliderMoved(Collider collider)

@@ -203,7 +203,14 @@ public sealed class RigidBody : Component
 
     public void WakeUp() => Link?.Jitter.SetActivationState(true);
 
-    public void Sleep() => Link?.Jitter.SetActivationState(false);
+    /// <summary>Puts the body to sleep at once, with the bodies it rests on or is joined to, and stops it.</summary>
+    public void Sleep()
+    {
+        if (Link is { } link && link.Jitter.MotionType != MotionType.Static && link.Jitter.Island is { } island)
+        {
+            link.World.Jitter.ForceSleepIsland(island);
+        }
+    }
 
     /// <summary>Applies a force at the centre of mass (see <see cref="ForceMode"/> for units).</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -217,8 +224,12 @@ public sealed class RigidBody : Component
         Link.Jitter.ApplyImpulse(impulse, true);
     }
 
-    /// <summary>Applies a force at a world-space point, so it also turns the body.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    /// <summary>
+    /// Applies a force at a world-space point, so it also turns the body. With
+    /// <paramref name="wakeUp"/> false a sleeping body ignores it (forces that only hold a resting
+    /// body up, such as suspension, should let it sleep).
+    /// </summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force, bool wakeUp = true)
     {
         if (Link is null || !IsDynamic)
         {
@@ -227,7 +238,7 @@ public sealed class RigidBody : Component
 
         var impulse = ToImpulse(force, mode).ToJitter();
         var point = position.ToJitter();
-        Link.Jitter.ApplyImpulse(impulse, point, true);
+        Link.Jitter.ApplyImpulse(impulse, point, wakeUp);
     }
 
     /// <summary>Applies a force given in the object's local axes.</summary>
@@ -246,8 +257,8 @@ public sealed class RigidBody : Component
         JVector change;
         if (mode is ForceMode.Acceleration or ForceMode.VelocityChange)
         {
-            // These modes ignore mass: the value is already an angular velocity change.
-            change = (mode == ForceMode.Acceleration ? angular / _mass : angular / _mass).ToJitter();
+            // These modes ignore mass: take the mass back out of the impulse.
+            change = (angular / _mass).ToJitter();
         }
         else
         {

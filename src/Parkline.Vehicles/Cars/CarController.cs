@@ -1,0 +1,464 @@
+using System.Numerics;
+using Parkline.Engine.Core;
+using Parkline.Engine.Physics;
+
+namespace Parkline.Vehicles;
+
+/// <summary>
+/// Drives a car: a <see cref="RigidBody"/> with <see cref="Wheel"/>s below it. Each physics step it
+/// reads its driver (the player's controls, or its <see cref="AICarController"/>), steers the
+/// steerable wheels (Ackermann geometry, less lock at speed), runs the engine and gearbox, and
+/// hands drive and brake torque to the wheels. The accelerator drives the way the driver chose;
+/// asking for the other way while still rolling brakes first. Speeds are in km/h, torques in N·m:
+/// <see cref="EngineTorque"/> is the torque at all driven wheels together in first gear (less in
+/// higher gears), <see cref="BrakeTorque"/> the torque of each wheel's brake.
+/// </summary>
+public sealed class CarController : Component
+{
+    private const float MetresPerSecondToKmh = 3.6f;
+
+    private readonly List<Wheel> _wheels = [];
+    private RigidBody? _body;
+    private AICarController? _ai;
+    private float _steer;
+    private float _rpm;
+    private float _shiftCooldown;
+    private bool _reversing;
+    private float _wheelbase = 2.6f;
+    private float _track = 1.6f;
+    private float _drivenRadius = 0.34f;
+    private int _poweredCount;
+    private RestTimer _rest;
+
+    /// <summary>Governed top speed, km/h.</summary>
+    public float TopSpeed { get; set; } = 100f;
+
+    /// <summary>
+    /// The speed the gears are spaced for, km/h: top gear reaches the larger of this and
+    /// <see cref="TopSpeed"/> just below the rev limiter, so a car held to a low top speed pulls
+    /// away in its low gears instead of crawling in top.
+    /// </summary>
+    public float GearingTopSpeed { get; set; } = 160f;
+
+    /// <summary>Top speed backwards, km/h.</summary>
+    public float ReverseTopSpeed { get; set; } = 20f;
+
+    /// <summary>Torque at all driven wheels together in first gear, N·m.</summary>
+    public float EngineTorque { get; set; } = 3000f;
+
+    /// <summary>Brake torque of each wheel, N·m.</summary>
+    public float BrakeTorque { get; set; } = 3000f;
+
+    /// <summary>Engine speed at the rev limiter, rpm.</summary>
+    public float MaxEngineRpm { get; set; } = 7000f;
+
+    /// <summary>Idle speed, rpm.</summary>
+    public float MinEngineRpm { get; set; } = 800f;
+
+    /// <summary>Gear ratios, first gear first; gear indices count from 0.</summary>
+    public float[] GearRatios { get; set; } = [3.4f, 2.2f, 1.55f, 1.15f, 0.9f];
+
+    /// <summary>Full lock at low speed, degrees.</summary>
+    public float MaxSteerAngle { get; set; } = 31f;
+
+    /// <summary>Full lock at <see cref="HighSpeedSteerSpeed"/> and above, degrees.</summary>
+    public float HighSpeedSteerAngle { get; set; } = 8f;
+
+    public float HighSpeedSteerSpeed { get; set; } = 110f;
+
+    /// <summary>How fast the steering follows the input, full travel per second.</summary>
+    public float SteerSpeed { get; set; } = 3f;
+
+    /// <summary>Air drag: force = this × speed² (N per (m/s)²).</summary>
+    public float AirDrag { get; set; } = 0.42f;
+
+    /// <summary>While false the car ignores its driver and rolls on its own.</summary>
+    public bool CanControl { get; set; } = true;
+
+    public float FuelTankCapacity { get; set; } = 62f;
+
+    /// <summary>Litres left; at 0 the engine gives no more power.</summary>
+    public float FuelTank { get; set; } = 62f;
+
+    /// <summary>Whether driving uses fuel.</summary>
+    public bool UseFuelConsumption { get; set; }
+
+    /// <summary>Litres per second at full throttle and full engine speed.</summary>
+    public float FuelConsumptionRate { get; set; } = 0.02f;
+
+    /// <summary>The gear engaged (0 = first), whether the gearbox is automatic or not.</summary>
+    public int CurrentGear { get; set; }
+
+    /// <summary>In neutral the engine revs freely and drives nothing.</summary>
+    public bool InNeutral { get; set; }
+
+    public int GearCount => GearRatios.Length;
+
+    /// <summary>Engine speed, rpm. Setting it gives the engine a raw speed that it then moves on from.</summary>
+    public float EngineRpm
+    {
+        get => _rpm;
+        set => _rpm = value;
+    }
+
+    /// <summary>Speed over the ground, km/h.</summary>
+    public float Speed => _body is null ? 0f : _body.Velocity.Length() * MetresPerSecondToKmh;
+
+    /// <summary>Speed along the car's heading, m/s (negative backwards).</summary>
+    public float ForwardSpeed => _body is null ? 0f : Vector3.Dot(_body.Velocity, Transform.Forward);
+
+    public bool IsReversing => _reversing;
+
+    public float ThrottleInput { get; private set; }
+
+    public float BrakeInput { get; private set; }
+
+    /// <summary>Steering, −1..1, as the wheels follow it.</summary>
+    public float SteerInput => _steer;
+
+    public RigidBody? Body => _body;
+
+    public IReadOnlyList<Wheel> Wheels => _wheels;
+
+    /// <summary>Distance between the front and rear axles, from the wheels.</summary>
+    public float Wheelbase => _wheelbase;
+
+    /// <summary>True unless an <see cref="AICarController"/> drives this car.</summary>
+    public bool IsPlayerVehicle => _ai is null;
+
+    /// <summary>Whether gears change by themselves (the package's automatic-gear setting).</summary>
+    public bool AutomaticGear => VehicleSettings.Of(Runtime).AutomaticGear;
+
+    public void GearUp()
+    {
+        if (InNeutral)
+        {
+            InNeutral = false;
+            CurrentGear = 0;
+            return;
+        }
+
+        CurrentGear = Math.Min(CurrentGear + 1, GearCount - 1);
+    }
+
+    public void GearDown() => CurrentGear = Math.Max(CurrentGear - 1, 0);
+
+    /// <summary>An instant velocity change of (0, 0, −5): race tracks run along −Z, so this pushes forward.</summary>
+#pragma warning disable IDE1006 // The race calls these by the game's own names.
+    public void PerfectShift() => _body?.AddForce(new Vector3(0f, 0f, -5f), ForceMode.VelocityChange);
+
+    /// <summary>An instant velocity change of (0, 0, +5), holding the car back on a race track.</summary>
+    public void Late_EarlyShift() => _body?.AddForce(new Vector3(0f, 0f, 5f), ForceMode.VelocityChange);
+#pragma warning restore IDE1006
+
+    /// <summary>Finds the wheels again (after adding or removing some).</summary>
+    public void RefreshWheels()
+    {
+        foreach (var wheel in _wheels)
+        {
+            wheel.Driven = false;
+        }
+
+        _wheels.Clear();
+        Owner.CollectWheels(_wheels);
+        var front = float.NegativeInfinity;
+        var rear = float.PositiveInfinity;
+        var left = float.PositiveInfinity;
+        var right = float.NegativeInfinity;
+        var radius = 0f;
+        _poweredCount = 0;
+        foreach (var wheel in _wheels)
+        {
+            wheel.Driven = true;
+            wheel.Share = _wheels.Count;
+            var local = Transform.InverseTransformPoint(wheel.Transform.Position);
+            front = Math.Max(front, local.Z);
+            rear = Math.Min(rear, local.Z);
+            left = Math.Min(left, local.X);
+            right = Math.Max(right, local.X);
+            if (wheel.Powered)
+            {
+                _poweredCount++;
+                radius += wheel.Radius;
+            }
+        }
+
+        if (_wheels.Count >= 2)
+        {
+            _wheelbase = Math.Max(front - rear, 0.5f);
+            _track = Math.Max(right - left, 0.5f);
+        }
+
+        _drivenRadius = _poweredCount > 0 ? radius / _poweredCount : 0.34f;
+    }
+
+    /// <summary>The engine speed the wheels turn it at in <paramref name="gear"/>.</summary>
+    public float RpmAtSpeed(float speedKmh, int gear)
+    {
+        var wheelRpm = speedKmh / MetresPerSecondToKmh / (2f * MathF.PI * _drivenRadius) * 60f;
+        return wheelRpm * GearRatios[Math.Clamp(gear, 0, GearCount - 1)] * FinalDrive();
+    }
+
+    protected override void OnEnable()
+    {
+        _body = GetComponent<RigidBody>() ?? Owner.GetComponentInParent<RigidBody>();
+        _ai = GetComponent<AICarController>();
+        _rpm = MinEngineRpm;
+        RefreshWheels();
+        if (_ai is null)
+        {
+            VehicleSettings.Of(Runtime).ActivePlayerVehicle = this;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var wheel in _wheels)
+        {
+            wheel.Driven = false;
+            wheel.DriveTorque = 0f;
+            wheel.BrakeTorque = 0f;
+        }
+
+        var settings = VehicleSettings.Of(Runtime);
+        if (settings.ActivePlayerVehicle == this)
+        {
+            settings.ActivePlayerVehicle = null;
+        }
+    }
+
+    protected override void OnFixedUpdate()
+    {
+        var body = _body;
+        if (body is null || _wheels.Count == 0)
+        {
+            return;
+        }
+
+        var dt = Time.DeltaTime;
+        var input = CanControl ? ReadDriver(dt) : default;
+        var forwardSpeed = ForwardSpeed;
+        var speedKmh = MathF.Abs(forwardSpeed) * MetresPerSecondToKmh;
+
+        var throttle = Math.Clamp(input.Throttle, 0f, 1f);
+        var brake = Math.Clamp(input.Brake, 0f, 1f);
+        if (input.Reverse != _reversing)
+        {
+            // Change direction only once nearly stopped; until then the accelerator brakes.
+            if (MathF.Abs(forwardSpeed) < 1f)
+            {
+                _reversing = input.Reverse;
+            }
+            else
+            {
+                brake = Math.Max(brake, throttle);
+                throttle = 0f;
+            }
+        }
+
+        ThrottleInput = throttle;
+        BrakeInput = brake;
+        UpdateSteering(input.Steer, speedKmh, dt);
+        UpdateGearbox(dt);
+        var driveTorque = UpdateEngine(throttle, speedKmh, dt);
+
+        var asleep = body.IsSleeping;
+        var active = throttle > 0f || MathF.Abs(_steer) > 1e-3f || (brake > 0f && speedKmh > 0.1f) || input.Handbrake > 0f;
+        if (asleep)
+        {
+            if (!active)
+            {
+                return;
+            }
+
+            body.WakeUp();
+        }
+        else if (_rest.SendToSleep(body, active, dt))
+        {
+            return;
+        }
+
+        var perWheelDrive = _poweredCount > 0 ? driveTorque / _poweredCount : 0f;
+        if (_reversing)
+        {
+            perWheelDrive = -perWheelDrive;
+        }
+
+        var engineDrag = throttle <= 0f && !InNeutral ? EngineBrakeTorque(speedKmh) : 0f;
+        foreach (var wheel in _wheels)
+        {
+            if (!wheel.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            wheel.DriveTorque = wheel.Powered ? perWheelDrive : 0f;
+            var wheelBrake = (BrakeTorque * brake) + (wheel.Powered ? engineDrag : 0f);
+            if (wheel.Handbraked)
+            {
+                wheel.BrakeTorque = Math.Max(wheelBrake, BrakeTorque * 2f * input.Handbrake);
+            }
+            else
+            {
+                wheel.BrakeTorque = wheelBrake;
+            }
+
+            wheel.Measure(dt);
+        }
+
+        foreach (var wheel in _wheels)
+        {
+            wheel.Push(wake: asleep);
+        }
+
+        var velocity = body.Velocity;
+        var speed = velocity.Length();
+        if (speed > 0.5f && AirDrag > 0f)
+        {
+            body.AddForce(-velocity * (AirDrag * speed));
+        }
+
+        if (UseFuelConsumption && FuelTank > 0f)
+        {
+            FuelTank = Math.Max(0f, FuelTank - (FuelConsumptionRate * throttle * Math.Clamp(_rpm / MaxEngineRpm, 0.1f, 1f) * dt));
+        }
+    }
+
+    private DriverInput ReadDriver(float dt)
+    {
+        if (_ai is not null)
+        {
+            return _ai.IsActiveAndEnabled ? _ai.Drive(this, dt) : DriverInput.Hold;
+        }
+
+        var controls = VehicleSettings.Of(Runtime).Controls;
+        return controls is not null ? controls.Read(this) : MobileControls.ReadKeyboard(Runtime.Input, this);
+    }
+
+    private void UpdateSteering(float target, float speedKmh, float dt)
+    {
+        target = Math.Clamp(target, -1f, 1f);
+        var step = SteerSpeed * dt;
+        _steer += Math.Clamp(target - _steer, -step, step);
+
+        var fade = Math.Clamp(speedKmh / Math.Max(HighSpeedSteerSpeed, 1f), 0f, 1f);
+        var lockAngle = MaxSteerAngle + ((HighSpeedSteerAngle - MaxSteerAngle) * fade);
+        var angle = _steer * lockAngle;
+
+        // Ackermann: the inner wheel turns tighter so both roll round the same centre.
+        var inner = angle;
+        var outer = angle;
+        if (MathF.Abs(angle) > 0.01f)
+        {
+            var radius = _wheelbase / MathF.Tan(MathF.Abs(angle) * (MathF.PI / 180f));
+            inner = MathF.Atan(_wheelbase / Math.Max(radius - (_track / 2f), 0.1f)) * (180f / MathF.PI) * MathF.Sign(angle);
+            outer = MathF.Atan(_wheelbase / (radius + (_track / 2f))) * (180f / MathF.PI) * MathF.Sign(angle);
+        }
+
+        foreach (var wheel in _wheels)
+        {
+            if (!wheel.Steerable)
+            {
+                wheel.SteerAngle = 0f;
+                continue;
+            }
+
+            var onRight = Transform.InverseTransformPoint(wheel.Transform.Position).X > 0f;
+            wheel.SteerAngle = (angle > 0f) == onRight ? inner : outer;
+        }
+    }
+
+    private void UpdateGearbox(float dt)
+    {
+        _shiftCooldown = Math.Max(0f, _shiftCooldown - dt);
+        CurrentGear = Math.Clamp(CurrentGear, 0, Math.Max(GearCount - 1, 0));
+        if (!AutomaticGear || InNeutral || _reversing || _shiftCooldown > 0f)
+        {
+            return;
+        }
+
+        var wheelRpm = DrivenWheelRpm();
+        var finalDrive = FinalDrive();
+        var rpmNow = wheelRpm * GearRatios[CurrentGear] * finalDrive;
+        if (CurrentGear < GearCount - 1 && rpmNow > 0.88f * MaxEngineRpm)
+        {
+            CurrentGear++;
+            _shiftCooldown = 0.3f;
+        }
+        else if (CurrentGear > 0 && wheelRpm * GearRatios[CurrentGear - 1] * finalDrive < 0.7f * MaxEngineRpm)
+        {
+            CurrentGear--;
+            _shiftCooldown = 0.3f;
+        }
+    }
+
+    /// <summary>Moves the engine speed on and returns the torque at the driven wheels.</summary>
+    private float UpdateEngine(float throttle, float speedKmh, float dt)
+    {
+        var ratio = GearRatios.Length == 0 ? 1f : GearRatios[_reversing ? 0 : CurrentGear];
+        float target;
+        if (InNeutral)
+        {
+            target = MinEngineRpm + (throttle * (MaxEngineRpm - MinEngineRpm));
+        }
+        else
+        {
+            // A slipping clutch lets the engine rev up when pulling away.
+            var fromWheels = DrivenWheelRpm() * ratio * FinalDrive();
+            var launch = MinEngineRpm + (throttle * 0.3f * (MaxEngineRpm - MinEngineRpm));
+            target = Math.Max(Math.Max(MinEngineRpm, fromWheels), launch);
+        }
+
+        target = Math.Min(target, MaxEngineRpm * 1.02f);
+        _rpm += (target - _rpm) * Math.Min(1f, dt * 10f);
+
+        if (InNeutral || throttle <= 0f || FuelTank <= 0f || _rpm >= MaxEngineRpm || GearRatios.Length == 0)
+        {
+            return 0f;
+        }
+
+        // The governor fades the power out within a km/h of the top speed.
+        var limit = _reversing ? Math.Min(ReverseTopSpeed, TopSpeed) : TopSpeed;
+        var governor = Math.Clamp((limit + 0.4f - speedKmh) / 0.8f, 0f, 1f);
+        return EngineTorque * throttle * (ratio / GearRatios[0]) * governor;
+    }
+
+    private float EngineBrakeTorque(float speedKmh)
+    {
+        if (speedKmh < 1f || GearRatios.Length == 0)
+        {
+            return 0f;
+        }
+
+        var ratio = GearRatios[_reversing ? 0 : CurrentGear] / GearRatios[0];
+        return EngineTorque * 0.04f * ratio * Math.Clamp(_rpm / MaxEngineRpm, 0f, 1f);
+    }
+
+    /// <summary>Sized so that top gear reaches the gearing speed just below the rev limiter.</summary>
+    private float FinalDrive()
+    {
+        if (GearRatios.Length == 0)
+        {
+            return 1f;
+        }
+
+        var topWheelRpm = Math.Max(Math.Max(TopSpeed, GearingTopSpeed), 10f) / MetresPerSecondToKmh / (2f * MathF.PI * _drivenRadius) * 60f;
+        return 0.92f * MaxEngineRpm / (topWheelRpm * GearRatios[^1]);
+    }
+
+    private float DrivenWheelRpm()
+    {
+        var sum = 0f;
+        var count = 0;
+        foreach (var wheel in _wheels)
+        {
+            if (wheel.Powered)
+            {
+                sum += MathF.Abs(wheel.Rpm);
+                count++;
+            }
+        }
+
+        return count > 0 ? sum / count : 0f;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Runtime.CompilerServices;
+using Parkline.Engine.Hosting;
+
+namespace Parkline.Vehicles;
+
+/// <summary>
+/// The vehicle package's settings for one runtime, shared by every vehicle and control layout:
+/// automatic or manual gears, the lights switch, the chosen control layout, and the player's
+/// vehicle that is driving now.
+/// </summary>
+public sealed class VehicleSettings
+{
+    private static readonly ConditionalWeakTable<EngineRuntime, VehicleSettings> All = new();
+
+    private VehicleSettings()
+    {
+    }
+
+    /// <summary>True: gears change by themselves; false: only on gear-up and gear-down input.</summary>
+    public bool AutomaticGear { get; set; } = true;
+
+    /// <summary>Head and tail lights of every vehicle.</summary>
+    public bool LightsOn { get; set; }
+
+    /// <summary>Which on-screen layout steers the player's vehicle.</summary>
+    public ControlLayout ControlLayout { get; set; } = ControlLayout.TouchButtons;
+
+    /// <summary>The player's vehicle enabled most recently; null when none is.</summary>
+    public CarController? ActivePlayerVehicle { get; internal set; }
+
+    /// <summary>The scene's driving controls, while one is enabled.</summary>
+    public MobileControls? Controls { get; internal set; }
+
+    public static VehicleSettings Of(EngineRuntime runtime) => All.GetValue(runtime, static _ => new VehicleSettings());
+
+    /// <summary>Switches to a stored layout value; values outside 0..3 are ignored.</summary>
+    public bool SetControlLayout(int layout)
+    {
+        if (layout is < 0 or > 3)
+        {
+            return false;
+        }
+
+        ControlLayout = (ControlLayout)layout;
+        return true;
+    }
+}
