@@ -114,18 +114,10 @@ internal static class MenuContentLoader
     {
         const string file = MenuContent.SettingsFile;
         Require(settings.Energy is not null, file, "$.energy", "is missing");
-        Require(settings.Links is not null, file, "$.links", "is missing");
         Require(settings.Energy!.MaxEnergy > 0, file, "$.energy.maxEnergy", "must be above 0");
         Require(settings.Energy.MaxTimeToWait is > 0f and <= LongestEnergyInterval, file, "$.energy.maxTimeToWait",
             "must be above 0 and at most a day in milliseconds");
-        CheckLink(settings.Links!.MoreGames, "$.links.moreGames");
-        CheckLink(settings.Links.RateUs, "$.links.rateUs");
     }
-
-    // Only web pages: an address from a file must not start a program or open a local file.
-    private static void CheckLink(string? link, string field) =>
-        Require(Uri.TryCreate(link, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps,
-            MenuContent.SettingsFile, field, "must be an https address");
 
     private static void Require(bool condition, string file, string field, string problem)
     {

@@ -71,9 +71,13 @@ public sealed partial class MenuHandler : Component, IAdRewardMenu
     /// <summary>The race match-making screen of panel 5, when the scene has one.</summary>
     public IMatchMaking? MatchMakingScreen;
 
-    /// <summary>Store pages of the more-games and rate buttons.</summary>
-    public string MoreGamesUrl = "";
-    public string RateUsUrl = "";
+    /// <summary>The publisher's page of the store, for the more-games button (a build setting).</summary>
+    public const string MoreGamesPage = "https://play.google.com/store/apps/developer?id=Parkline";
+
+    public string MoreGamesUrl = MoreGamesPage;
+
+    /// <summary>The game's own store page, for the rate buttons; the scene gives it the package's address.</summary>
+    public string RateUsUrl = StorePages.AppDetails;
 
     private static MenuHandler? LocalInstance;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
+using Parkline.Game.Ads;
 using Parkline.Game.Menu;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes.Assets;
@@ -44,8 +45,7 @@ internal sealed partial class MenuSceneBuilder
         _menu.OnUserEarnedReward = _channels.UserEarnedReward;
         _menu.shopMenuReference = _shop;
         _menu.rotationPos = GarageRigPosition;
-        _menu.MoreGamesUrl = _content.Settings.Links.MoreGames;
-        _menu.RateUsUrl = _content.Settings.Links.RateUs;
+        _menu.RateUsUrl = StorePages.AppDetailsFor(_scene.Runtime.Platform.PackageId);
 
         BuildAudio();
         BuildBackdrop();

@@ -65,8 +65,7 @@ public sealed class MenuContentTests : IDisposable
         { MenuContent.UpgradesFile, n => n[1]!.AsObject().Remove("engineTorque"), "engineTorque" },
         { MenuContent.SettingsFile, n => n["energy"]!["maxEnergy"] = 0, "$.energy.maxEnergy: must be above 0" },
         { MenuContent.SettingsFile, n => n["energy"]!["maxTimeToWait"] = -1, "$.energy.maxTimeToWait" },
-        { MenuContent.SettingsFile, n => n["links"]!["rateUs"] = "file:///etc/passwd", "$.links.rateUs: must be an https address" },
-        { MenuContent.SettingsFile, n => n["links"]!["moreGames"] = "http://parkline.example/", "$.links.moreGames: must be an https address" },
+        { MenuContent.SettingsFile, n => n["links"] = "https://parkline.example/", "links" },
     };
 
     [Theory]

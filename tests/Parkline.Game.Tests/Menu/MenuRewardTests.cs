@@ -125,9 +125,12 @@ public sealed class MenuRewardTests
         var game = MenuGame.Start();
 
         game.Press("MainMenu/MoreGames");
+        game.Press("MainMenu/RateUs");
         game.Menu.OpenURL("file:///etc/passwd");
         game.Menu.openUrl("https://parkline.example/news");
 
-        Assert.Equal([game.Content.Settings.Links.MoreGames, "https://parkline.example/news"], game.Host.Platform.OpenedUrls);
+        Assert.Equal(
+            [MenuHandler.MoreGamesPage, Game.Ads.StorePages.AppDetailsFor(game.Host.Platform.PackageId), "https://parkline.example/news"],
+            game.Host.Platform.OpenedUrls);
     }
 }
