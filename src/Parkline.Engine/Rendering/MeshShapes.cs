@@ -42,6 +42,13 @@ public static class MeshShapes
         return b.Build("Plane");
     }
 
+    /// <summary>
+    /// The texture coordinate of a point on the shared <see cref="MeshKind.Plane"/>, given in the
+    /// plane object's own space (<c>transform.InverseTransformPoint(hit)</c>): where a paint stroke
+    /// for a ground hit goes.
+    /// </summary>
+    public static Vector2 PlaneUv(Vector3 localPoint) => new(localPoint.X + 0.5f, 0.5f - localPoint.Z);
+
     public static MeshData Quad()
     {
         var b = new MeshBuilder();

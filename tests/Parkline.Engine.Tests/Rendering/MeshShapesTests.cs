@@ -108,6 +108,19 @@ public sealed class MeshShapesTests
     }
 
     [Fact]
+    public void Plane_uv_of_a_point_matches_the_plane_mesh_texture_coordinates()
+    {
+        var plane = MeshShapes.Create(MeshKind.Plane);
+
+        for (var i = 0; i < plane.VertexCount; i++)
+        {
+            Assert.Equal(plane.Uvs[i], MeshShapes.PlaneUv(plane.Positions[i]));
+        }
+
+        Assert.Equal(new Vector2(0.75f, 0.5f), MeshShapes.PlaneUv(new Vector3(0.25f, 0f, 0f)));
+    }
+
+    [Fact]
     public void Custom_mesh_data_rejects_indices_past_its_vertices()
     {
         Assert.Throws<ArgumentException>(() => new MeshData([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 3]));
