@@ -159,6 +159,24 @@ public sealed class SceneRendererTests(WindowThread window)
         Assert.True(green.Y < blue.Y, $"green stays above blue ({green.Y} vs {blue.Y})");
     }
 
+    [Theory]
+    [InlineData(1, 6)]
+    [InlineData(2, 3)]
+    [InlineData(3, 2)]
+    public void A_camera_into_a_texture_draws_every_nth_frame(int interval, int expected)
+    {
+        var target = new RenderTexture(64, 64);
+        SceneShot.Render(window, s =>
+        {
+            Camera(s);
+            var mirror = Camera(s, name: "Mirror");
+            mirror.TargetTexture = target;
+            mirror.RenderInterval = interval;
+        }, frames: 6);
+
+        Assert.Equal(expected, target.RenderedFrames);
+    }
+
     [Fact]
     public void A_camera_hides_layers_outside_its_mask()
     {

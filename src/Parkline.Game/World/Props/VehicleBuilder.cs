@@ -49,7 +49,8 @@ public static class VehicleBuilder
             AddTyre(scene, kit, spare.Transform, s.WheelRadius * 0.95f, s.WheelWidth * 0.9f);
         }
 
-        var track = s.Width - s.WheelWidth - 0.02f;
+        // Wheels tucked a little inside the body sides, as real wheel arches hold them.
+        var track = s.Width - s.WheelWidth - 0.1f;
         var wheels = new Transform[4];
         var axle = s.WheelBase / 2f;
         wheels[0] = AddWheel(scene, kit, root.Transform, "Wheel FL", new Vector3(-track / 2f, s.WheelRadius, axle), s, outerSide: -1f);
@@ -128,7 +129,7 @@ public static class VehicleBuilder
         for (var side = -1; side <= 1; side += 2)
         {
             var mirrorZ = cabinZ + (s.CabinBottomLength / 2f) - 0.25f;
-            Parts.Shape(scene, "Mirror", body, MeshKind.RoundedBox, paint, new Vector3(side * ((s.Width / 2f) + 0.07f), bodyTop + 0.08f, mirrorZ), new Vector3(0.14f, 0.12f, 0.09f));
+            Parts.Shape(scene, "Mirror", body, MeshKind.RoundedBox, paint, new Vector3(side * ((cabinWidth / 2f) + 0.1f), bodyTop + 0.06f, mirrorZ), new Vector3(0.2f, 0.12f, 0.08f));
         }
     }
 

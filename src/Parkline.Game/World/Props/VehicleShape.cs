@@ -54,19 +54,19 @@ internal sealed record VehicleShape
     {
         VehicleModel.Hatchback => new VehicleShape
         {
-            Length = 3.9f, Width = 1.76f, BodyHeight = 0.62f, Clearance = 0.2f, BodyShiftZ = 0.05f,
+            Length = 3.9f, Width = 1.76f, BodyHeight = 0.58f, Clearance = 0.28f, BodyShiftZ = 0.05f,
             CabinBottomLength = 2.45f, CabinTopLength = 1.65f, CabinHeight = 0.62f, CabinShiftZ = -0.42f, RoofShiftZ = -0.12f,
             WheelRadius = 0.31f, WheelBase = 2.5f, Color = new Color(0.8f, 0.08f, 0.07f),
         },
         VehicleModel.Sedan => new VehicleShape
         {
-            Length = 4.6f, Width = 1.82f, BodyHeight = 0.6f, Clearance = 0.2f, BodyShiftZ = 0.1f,
+            Length = 4.6f, Width = 1.82f, BodyHeight = 0.56f, Clearance = 0.28f, BodyShiftZ = 0.1f,
             CabinBottomLength = 2.5f, CabinTopLength = 1.4f, CabinHeight = 0.6f, CabinShiftZ = -0.15f, RoofShiftZ = -0.15f,
             WheelRadius = 0.32f, WheelBase = 2.75f, Color = new Color(0.1f, 0.27f, 0.66f),
         },
         VehicleModel.Suv => new VehicleShape
         {
-            Length = 4.7f, Width = 1.96f, BodyHeight = 0.82f, Clearance = 0.36f, BodyRadius = 0.16f, BodyShiftZ = 0.05f,
+            Length = 4.7f, Width = 1.96f, BodyHeight = 0.76f, Clearance = 0.42f, BodyRadius = 0.16f, BodyShiftZ = 0.05f,
             CabinBottomLength = 3.15f, CabinTopLength = 2.65f, CabinHeight = 0.72f, CabinShiftZ = -0.55f, RoofShiftZ = -0.1f,
             CabinWidthRatio = 0.92f, RoofWidthRatio = 0.86f,
             WheelRadius = 0.4f, WheelWidth = 0.3f, WheelBase = 2.85f, Color = new Color(0.93f, 0.93f, 0.9f),
@@ -74,7 +74,7 @@ internal sealed record VehicleShape
         },
         VehicleModel.Pickup => new VehicleShape
         {
-            Length = 5.3f, Width = 1.98f, BodyHeight = 0.78f, Clearance = 0.4f, BodyRadius = 0.12f, BodyShiftZ = -0.15f,
+            Length = 5.3f, Width = 1.98f, BodyHeight = 0.74f, Clearance = 0.46f, BodyRadius = 0.12f, BodyShiftZ = -0.15f,
             CabinBottomLength = 1.9f, CabinTopLength = 1.45f, CabinHeight = 0.74f, CabinShiftZ = 0.65f, RoofShiftZ = -0.1f,
             CabinWidthRatio = 0.94f, RoofWidthRatio = 0.86f,
             WheelRadius = 0.42f, WheelWidth = 0.3f, WheelBase = 3.2f, Color = new Color(0.92f, 0.42f, 0.06f),
@@ -82,7 +82,7 @@ internal sealed record VehicleShape
         },
         VehicleModel.SportsCar => new VehicleShape
         {
-            Length = 4.45f, Width = 1.92f, BodyHeight = 0.46f, Clearance = 0.13f, BodyRadius = 0.16f, BodyShiftZ = 0.05f,
+            Length = 4.45f, Width = 1.92f, BodyHeight = 0.46f, Clearance = 0.25f, BodyRadius = 0.16f, BodyShiftZ = 0.05f,
             CabinBottomLength = 2.1f, CabinTopLength = 1.05f, CabinHeight = 0.46f, CabinShiftZ = -0.3f, RoofShiftZ = -0.2f,
             CabinWidthRatio = 0.82f, RoofWidthRatio = 0.66f,
             WheelRadius = 0.33f, WheelWidth = 0.28f, WheelBase = 2.6f, Color = new Color(0.98f, 0.74f, 0.04f),
