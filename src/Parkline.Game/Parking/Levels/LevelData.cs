@@ -1,0 +1,22 @@
+namespace Parkline.Game.Parking.Levels;
+
+/// <summary>One level: where the car starts, the bay it must reach, and what stands in between.</summary>
+public sealed record LevelData
+{
+    /// <summary>1-based level number.</summary>
+    public int Number { get; init; }
+
+    public string Name { get; init; } = "";
+
+    public required LevelArea Area { get; init; }
+
+    public required LevelPose Start { get; init; }
+
+    public required LevelBay Bay { get; init; }
+
+    public List<LevelObstacle> Obstacles { get; init; } = [];
+
+    public List<LevelProp> Props { get; init; } = [];
+
+    public List<LevelHint> Hints { get; init; } = [];
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Parkline.Game.Parking.Levels;
+using Parkline.Game.Profile;
+
+namespace Parkline.Game.Tests.Parking;
+
+public sealed class LevelFileTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "parkline-levels-" + Guid.NewGuid().ToString("N"));
+
+    public LevelFileTests()
+    {
+        Directory.CreateDirectory(_folder);
+        foreach (var (_, file, _) in LevelSet.Modes)
+        {
+            File.Copy(Path.Combine(LevelSet.DefaultFolder, file), Path.Combine(_folder, file));
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData(ModeNames.Parking, 30)]
+    [InlineData(ModeNames.UrbanModeParking, 10)]
+    public void The_shipped_files_hold_every_level_in_order(string mode, int count)
+    {
+        var set = LevelSet.Load(mode);
+
+        Assert.Equal(mode, set.Mode);
+        Assert.Equal(Enumerable.Range(1, count), set.Levels.Select(l => l.Number));
+        Assert.All(set.Levels, l => Assert.NotEmpty(l.Obstacles));
+    }
+
+    [Fact]
+    public void Parking_level_4_starts_with_its_bay_behind_the_car_and_the_first_three_straight_ahead()
+    {
+        var set = LevelSet.Load(ModeNames.Parking);
+
+        static float Ahead(LevelData l) => Vector3.Dot(l.Bay.Position - l.Start.Position, l.Start.Forward);
+        Assert.All(set.Levels.Take(3), l => Assert.True(Ahead(l) > 20f, $"level {l.Number}"));
+        Assert.True(Ahead(set.Level(4)) < -5f);
+    }
+
+    public static TheoryData<string, Action<JsonNode>, string> BadFiles => new()
+    {
+        { LevelSet.ParkingFile, n => n["mode"] = "Parkin", "parking.json: mode: must be \"Parking\", is \"Parkin\"" },
+        { LevelSet.ParkingFile, n => n["levels"]!.AsArray().RemoveAt(29), "parking.json: levels: must hold 30 levels, holds 29" },
+        { LevelSet.ParkingFile, n => n["levels"]![6]!["number"] = 9, "parking.json: level 7: number: must be 7, is 9" },
+        { LevelSet.ParkingFile, n => n["levels"]![3]!.AsObject().Remove("bay"), "parking.json: level 4: $: " },
+        { LevelSet.ParkingFile, n => n["levels"]![2]!["bay"]!["width"] = 2.0, "parking.json: level 3: bay.width: must be at least 2.6" },
+        { LevelSet.ParkingFile, n => n["levels"]![2]!["bay"]!["z"] = "far", "parking.json: level 3: bay.z: " },
+        { LevelSet.ParkingFile, n => n["levels"]![11]!["obstacles"]![1]!["kind"] = "tree", "parking.json: level 12: obstacles[1].kind: " },
+        { LevelSet.ParkingFile, n => n["levels"]![11]!["obstacles"]![1]!["kind"] = 3, "parking.json: level 12: obstacles[1].kind: " },
+        { LevelSet.ParkingFile, n => n["levels"]![0]!["obstacles"]![0]!["height"] = 0, "parking.json: level 1: obstacles[0].height: must be above 0" },
+        { LevelSet.ParkingFile, n => n["levels"]![0]!["props"]![0]!["colour"] = "red", "parking.json: level 1: props[0].colour: " },
+        { LevelSet.ParkingFile, n => n["levels"]![0]!["start"]!["z"] = 60, "parking.json: level 1: start: puts the car outside the area" },
+        { LevelSet.ParkingFile, n => Move(n["levels"]![0]!["obstacles"]![0]!, n["levels"]![0]!["start"]!), "parking.json: level 1: start: puts the car against obstacles[0]" },
+        { LevelSet.ParkingFile, n => Move(n["levels"]![0]!["obstacles"]![0]!, n["levels"]![0]!["bay"]!), "parking.json: level 1: bay: is blocked by obstacles[0]" },
+        { LevelSet.UrbanFile, n => n["levels"]![9]!["hints"] = null, "urban.json: level 10: hints: is null" },
+        { LevelSet.UrbanFile, n => n["levels"]![4]!["area"]!["length"] = -1, "urban.json: level 5: area.length: must be above 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_malformed_file_fails_naming_the_file_the_level_and_the_field(string file, Action<JsonNode> spoil, string expected)
+    {
+        var path = Path.Combine(_folder, file);
+        var node = JsonNode.Parse(File.ReadAllText(path))!;
+        spoil(node);
+        File.WriteAllText(path, node.ToJsonString());
+        var mode = file == LevelSet.ParkingFile ? ModeNames.Parking : ModeNames.UrbanModeParking;
+
+        var ex = Assert.Throws<LevelFileException>(() => LevelSet.Load(mode, _folder));
+
+        Assert.StartsWith(expected, ex.Message);
+        Assert.Equal(file, ex.File);
+    }
+
+    [Fact]
+    public void A_missing_or_broken_file_fails_naming_it()
+    {
+        File.Delete(Path.Combine(_folder, LevelSet.UrbanFile));
+        File.WriteAllText(Path.Combine(_folder, LevelSet.ParkingFile), "{ \"mode\": Parking }");
+
+        var missing = Assert.Throws<LevelFileException>(() => LevelSet.Load(ModeNames.UrbanModeParking, _folder));
+        var broken = Assert.Throws<LevelFileException>(() => LevelSet.Load(ModeNames.Parking, _folder));
+
+        Assert.StartsWith("urban.json: $: cannot be read", missing.Message);
+        Assert.StartsWith("parking.json: mode: ", broken.Message);
+        Assert.Equal(0, broken.Level);
+    }
+
+    private static void Move(JsonNode target, JsonNode to)
+    {
+        target["x"] = to["x"]!.GetValue<double>();
+        target["z"] = to["z"]!.GetValue<double>();
+    }
+}
