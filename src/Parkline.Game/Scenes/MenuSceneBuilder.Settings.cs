@@ -92,12 +92,15 @@ internal sealed partial class MenuSceneBuilder
         return Mark;
     }
 
+    /// <summary>The switch's "on" face: a whole disc over the "off" icon, so only one of the two shows.</summary>
     private static GameObject SwitchFace(Button button, string spriteKey)
     {
-        var face = Ui.Image(button, "On", GameSprites.Of(spriteKey));
-        face.Rect().Stretch(15f, 15f, 15f, 15f);
-        face.RaycastTarget = false;
-        return face.Owner;
+        var disc = Ui.Image(button, "On", GameSprites.Of(GameSprites.ButtonWhite));
+        disc.RaycastTarget = false;
+        var icon = Ui.Image(disc, "Icon", GameSprites.Of(spriteKey));
+        icon.Rect().Stretch(15f, 15f, 15f, 15f);
+        icon.RaycastTarget = false;
+        return disc.Owner;
     }
 
     private void BuildEnergyPanel()

@@ -14,11 +14,19 @@ internal sealed partial class MenuSceneBuilder
     private void BuildUpgradePanel()
     {
         var shop = Panel(MenuPanels.UpgradeShop, "UpgradeShop");
-        shop.Owner.AddComponent<MenuPanelHook>().Shown = _shop.VehicleUpgradeStatus;
         Title(shop, "UPGRADES", "Five steps per part. Each one makes the car yours.");
 
-        var items = SceneWidgets.Card(shop, "Items", new Vector2(520f, 430f), Vector2.Zero);
-        items.Rect().Place(RectTransform.TopRight, new Vector2(520f, 430f), new Vector2(-40f, 200f));
+        var items = SceneWidgets.Card(shop, "Items", new Vector2(520f, 392f), Vector2.Zero);
+        items.Rect().Place(RectTransform.TopRight, new Vector2(520f, 392f), new Vector2(-40f, 192f));
+        var tabs = new Image[UpgradeItem.Count];
+        void MarkTab()
+        {
+            for (var i = 0; i < tabs.Length; i++)
+            {
+                tabs[i].Sprite = GameSprites.Of(i == _shop.selectedUpgradeItem ? GameSprites.ButtonOrange : GameSprites.ButtonBlue);
+            }
+        }
+
         for (var item = 0; item < UpgradeItem.Count; item++)
         {
             var selected = item;
@@ -26,12 +34,14 @@ internal sealed partial class MenuSceneBuilder
             {
                 Click();
                 _shop.SelectedUpgradeItem(selected);
-            }, new Vector2(480f, 92f), RectTransform.TopCenter, new Vector2(0f, 16f + (item * 102f)));
+                MarkTab();
+            }, new Vector2(480f, 84f), RectTransform.TopCenter, new Vector2(0f, 14f + (item * 92f)));
+            tabs[item] = (Image)tab.TargetGraphic!;
             var caption = tab.Owner.GetComponentInChildren<Text>(includeInactive: true)!;
             caption.Value = ItemNames[item];
             caption.Alignment = TextAnchor.UpperLeft;
             caption.FontSize = 26f;
-            caption.Rect().Stretch(20f, 10f, 20f, 10f);
+            caption.Rect().Stretch(20f, 8f, 20f, 8f);
             Label(tab, "Hint", ItemHints[item], 18f, RectTransform.BottomLeft, new Vector2(240f, 26f), new Vector2(20f, -12f), GamePalette.Paper, TextAnchor.MiddleLeft);
             var stars = item switch
             {
@@ -48,6 +58,13 @@ internal sealed partial class MenuSceneBuilder
                 stars.Add(star);
             }
         }
+
+        // Opening the shop shows the selected item's price and marks its tab.
+        shop.Owner.AddComponent<MenuPanelHook>().Shown = () =>
+        {
+            _shop.VehicleUpgradeStatus();
+            MarkTab();
+        };
 
         var stats = SceneWidgets.Card(shop, "Stats", new Vector2(360f, 300f), Vector2.Zero);
         stats.Rect().Place(RectTransform.TopLeft, new Vector2(360f, 300f), new Vector2(40f, 200f));
