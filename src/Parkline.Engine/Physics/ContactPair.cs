@@ -18,6 +18,9 @@ internal sealed class ContactPair
     /// <summary>Set once the bodies really pushed on each other; cleared when every contact has ended.</summary>
     public bool Touching { get; set; }
 
+    /// <summary>Steps since the last contact between them ended, while the touch waits to see if it resumes.</summary>
+    public int StepsApart { get; set; }
+
     /// <summary>What side A's components receive (about side B), and the reverse.</summary>
     public Collision ForA { get; } = new();
 

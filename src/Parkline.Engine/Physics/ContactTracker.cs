@@ -7,11 +7,15 @@ namespace Parkline.Engine.Physics;
 /// <summary>
 /// Turns the simulation's contact records into touches between bodies. A touch begins on the
 /// first step the two bodies push on each other (a predicted contact that never closes is not a
-/// touch) and ends when the last contact between them is gone; it stays in between, so one
-/// bump is one enter.
+/// touch) and ends once no contact has been left between them for <see cref="GraceSteps"/> steps;
+/// it stays in between. The simulation drops and remakes contacts as a hard impact settles, so
+/// without the grace one bump into a wall would count as two or three.
 /// </summary>
 internal sealed class ContactTracker
 {
+    /// <summary>Steps without any contact before a touch counts as over (0.1 s at the engine's step).</summary>
+    public const int GraceSteps = 5;
+
     private readonly PhysicsEventQueue _events;
     private readonly Dictionary<(ulong, ulong), ContactPair> _pairs = [];
     private readonly List<ContactPair> _active = [];
@@ -72,6 +76,12 @@ internal sealed class ContactTracker
             var pair = _active[read];
             if (pair.Arbiters.Count == 0)
             {
+                if (pair.Touching && ++pair.StepsApart < GraceSteps)
+                {
+                    _active[write++] = pair;
+                    continue;
+                }
+
                 if (pair.Touching)
                 {
                     DescribeEnded(pair);
@@ -82,6 +92,7 @@ internal sealed class ContactTracker
                 continue;
             }
 
+            pair.StepsApart = 0;
             _active[write++] = pair;
             if (!pair.Touching)
             {
@@ -109,6 +120,7 @@ internal sealed class ContactTracker
         {
             pair.Arbiters.Clear();
             pair.Touching = false;
+            pair.StepsApart = 0;
             _pool.Push(pair);
         }
 
