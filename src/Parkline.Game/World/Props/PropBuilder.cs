@@ -173,6 +173,33 @@ public static class PropBuilder
         return root;
     }
 
+    /// <summary>A round shrub about <paramref name="size"/> across.</summary>
+    public static GameObject Bush(Scene scene, ArtKit kit, Transform? parent, Vector3 position, float size = 1.2f, float yaw = 0f)
+    {
+        var root = Parts.Group(scene, "Bush", parent, position, new Vector3(0f, yaw, 0f));
+        var leaves = kit.Textured(TextureNames.Leaves, new Vector2(1f, 1f));
+        Parts.Shape(scene, "Leaves", root.Transform, MeshKind.Hemisphere, leaves, Vector3.Zero, new Vector3(size, size * 1.1f, size));
+        Parts.Shape(scene, "Leaves", root.Transform, MeshKind.Sphere, leaves, new Vector3(size * 0.25f, size * 0.35f, -size * 0.1f), new Vector3(size * 0.6f, size * 0.55f, size * 0.6f), new Vector3(0f, 70f, 0f));
+        Parts.Shadow(scene, kit, root.Transform, new Vector2(size * 1.4f, size * 1.4f));
+        return root;
+    }
+
+    /// <summary>A concrete planter box of <paramref name="length"/> along its local X, planted with shrubs.</summary>
+    public static GameObject Planter(Scene scene, ArtKit kit, Transform? parent, Vector3 position, float yaw = 0f, float length = 2.4f)
+    {
+        var root = Parts.Group(scene, "Planter", parent, position, new Vector3(0f, yaw, 0f));
+        Parts.Shape(scene, "Box", root.Transform, MeshKind.Box, kit.Textured(TextureNames.Concrete, new Vector2(Round(length / 3f), 0.5f), Concrete), new Vector3(0f, 0.3f, 0f), new Vector3(length, 0.6f, 1f));
+        Parts.Shape(scene, "Soil", root.Transform, MeshKind.Box, kit.Textured(TextureNames.Dirt, new Vector2(1f, 0.5f)), new Vector3(0f, 0.6f, 0f), new Vector3(length - 0.12f, 0.02f, 0.88f));
+        var count = Math.Max(1, (int)(length / 0.9f));
+        for (var i = 0; i < count; i++)
+        {
+            var x = ((i + 0.5f) * (length / count)) - (length / 2f);
+            Bush(scene, kit, root.Transform, new Vector3(x, 0.6f, 0f), 0.8f, i * 50f);
+        }
+
+        return root;
+    }
+
     /// <summary>A stack of old tyres, a classic course marker.</summary>
     public static GameObject TyreStack(Scene scene, ArtKit kit, Transform? parent, Vector3 position, int count = 3)
     {

@@ -112,6 +112,9 @@ public static class RenderTestScene
         PropBuilder.StreetLamp(scene, kit, null, new Vector3(-8f, 0f, 13.6f), 180f);
         PropBuilder.StreetLamp(scene, kit, null, new Vector3(8f, 0f, 13.6f), 180f);
         PropBuilder.Pillar(scene, kit, null, new Vector3(12f, 0f, -2f));
+        PropBuilder.Planter(scene, kit, null, new Vector3(-8.5f, 0f, 2.5f), 90f, 3.6f);
+        PropBuilder.Bush(scene, kit, null, new Vector3(11f, 0f, 12.6f), 1.6f);
+        PropBuilder.Bush(scene, kit, null, new Vector3(-12.5f, 0f, 12.8f), 1.3f);
 
         var blocks = new (float X, float Z, float W, float D, int Storeys, Color Wall)[]
         {
