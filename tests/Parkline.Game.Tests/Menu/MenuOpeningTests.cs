@@ -31,6 +31,21 @@ public sealed class MenuOpeningTests
     }
 
     [Fact]
+    public void The_banner_is_asked_for_a_second_and_a_half_after_the_menu_opens()
+    {
+        const string asked = "Banner...........";
+        var game = MenuGame.Start();
+        game.Ads.HideAdmobBanner();
+        game.Host.Advance(1.4);
+        Assert.Equal(0, game.Host.LogCapture.Count(asked));
+
+        game.Host.Advance(0.2);
+
+        Assert.Equal(1, game.Host.LogCapture.Count(asked));
+        Assert.True(game.Ads.isbannerVisible);
+    }
+
+    [Fact]
     public void Stored_progress_marks_the_lists_and_open_modes_lose_their_locks()
     {
         var store = new MemoryStore();
