@@ -35,6 +35,7 @@ internal sealed unsafe class LitShader : IDisposable
         PointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         PointCount = Raylib.GetShaderLocation(Shader, "pointCount");
         FrontIsBack = Raylib.GetShaderLocation(Shader, "frontIsBack");
+        Opaque = Raylib.GetShaderLocation(Shader, "opaque");
     }
 
     public Shader Shader { get; }
@@ -74,6 +75,8 @@ internal sealed unsafe class LitShader : IDisposable
     public int PointCount { get; }
 
     public int FrontIsBack { get; }
+
+    public int Opaque { get; }
 
     /// <summary>Binds the main texture and the paint-mark map for the next draw.</summary>
     public void SetTextures(Texture2D main, Texture2D marks)

@@ -62,12 +62,15 @@ internal static class LitShaderSource
         uniform vec4 pointColor[4];
         uniform int pointCount;
         uniform float frontIsBack;
+        uniform float opaque;
         out vec4 finalColor;
         void main()
         {
             vec2 uv = fragTexCoord * uvTransform.xy + uvTransform.zw;
             vec4 base = texture(texture0, uv) * fragColor;
             if (surface.w > 0.0 && base.a < surface.w) discard;
+            // Opaque surfaces hide what is behind them whatever their texture's alpha says.
+            if (opaque > 0.5) base.a = 1.0;
             if (emission.w > 0.5)
             {
                 float mark = texture(texture1, fragTexCoord).a;

@@ -57,7 +57,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Cameras that drew in the last frame.</summary>
     public int ViewsDrawn { get; private set; }
 
-    /// <summary>Draws every camera of the loaded scene and the kept objects.</summary>
+    /// <summary>
+    /// Draws every camera of the loaded scene and the kept objects into the current framebuffer,
+    /// whose size in pixels is <paramref name="screenWidth"/> × <paramref name="screenHeight"/>
+    /// (on a high-DPI screen, raylib's render size rather than its screen size).
+    /// </summary>
     public void Draw(EngineRuntime runtime, int screenWidth, int screenHeight)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -100,7 +104,7 @@ public sealed class SceneRenderer : IDisposable
                 }
             }
 
-            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Rlgl.Viewport(0, 0, width, height);
         }
 
         if (_frame % SweepEvery == 0)

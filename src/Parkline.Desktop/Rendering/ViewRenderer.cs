@@ -308,6 +308,7 @@ internal sealed unsafe class ViewRenderer
         _lit.Set(_lit.Surface, new Vector4(m.Lit ? 1f : 0f, m.ReceivesFog ? 1f : 0f, Math.Clamp(m.Glossiness, 0f, 1f), MathF.Max(0f, m.AlphaCutoff)));
         _lit.Set(_lit.Emission, new Vector4(m.Emission.ToVector3(), hasSplat ? 1f : 0f));
         _lit.Set(_lit.SplatColor, m.SplatColor.ToVector4());
+        _lit.Set(_lit.Opaque, m.Blend == SurfaceBlend.Opaque ? 1f : 0f);
         if (m.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
