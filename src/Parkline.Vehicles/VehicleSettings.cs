@@ -12,6 +12,8 @@ public sealed class VehicleSettings
 {
     private static readonly ConditionalWeakTable<EngineRuntime, VehicleSettings> All = new();
 
+    private readonly List<CarController> _cars = [];
+
     private VehicleSettings()
     {
     }
@@ -25,13 +27,35 @@ public sealed class VehicleSettings
     /// <summary>Which on-screen layout steers the player's vehicle.</summary>
     public ControlLayout ControlLayout { get; set; } = ControlLayout.TouchButtons;
 
-    /// <summary>The player's vehicle enabled most recently; null when none is.</summary>
-    public CarController? ActivePlayerVehicle { get; internal set; }
+    /// <summary>The player's vehicle enabled most recently (not one an AI drives); null when none is.</summary>
+    public CarController? ActivePlayerVehicle
+    {
+        get
+        {
+            for (var i = _cars.Count - 1; i >= 0; i--)
+            {
+                if (_cars[i].IsPlayerVehicle)
+                {
+                    return _cars[i];
+                }
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>The scene's driving controls, while one is enabled.</summary>
     public MobileControls? Controls { get; internal set; }
 
     public static VehicleSettings Of(EngineRuntime runtime) => All.GetValue(runtime, static _ => new VehicleSettings());
+
+    internal void CarEnabled(CarController car)
+    {
+        _cars.Remove(car);
+        _cars.Add(car);
+    }
+
+    internal void CarDisabled(CarController car) => _cars.Remove(car);
 
     /// <summary>Switches to a stored layout value; values outside 0..3 are ignored.</summary>
     public bool SetControlLayout(int layout)

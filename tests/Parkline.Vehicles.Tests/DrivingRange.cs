@@ -9,7 +9,7 @@ using Parkline.Engine.Storage;
 namespace Parkline.Vehicles.Tests;
 
 /// <summary>
-/// A headless flat test ground (top at y = 0, 1 km square) with one car at the origin facing +Z,
+/// A headless flat test ground (top at y = 0, 3 km square) with one car at the origin facing +Z,
 /// driven through the player's controls. One frame is one 0.02 s physics step unless a test
 /// picks another frame length.
 /// </summary>
@@ -48,7 +48,7 @@ internal sealed class DrivingRange : IDisposable
         var range = new DrivingRange(host, scene);
         if (ground)
         {
-            range.Wall("Ground", new Vector3(0, -0.5f, 0), new Vector3(1000, 1, 1000)).Layer = Layers.Ground;
+            range.Wall("Ground", new Vector3(0, -0.5f, 0), new Vector3(3000, 1, 3000)).Layer = Layers.Ground;
         }
 
         range.Controls = scene.Create("Controls").AddComponent<MobileControls>();

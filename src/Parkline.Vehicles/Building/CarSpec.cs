@@ -36,7 +36,7 @@ public sealed record CarSpec
     public float BrakeTorque { get; init; } = 3000f;
 
     /// <summary>Linear drag of the body.</summary>
-    public float Drag { get; init; } = 0.05f;
+    public float Drag { get; init; } = 0.01f;
 
     /// <summary>Where a trailer couples, behind the body; null for none.</summary>
     public float? HitchOverhang { get; init; } = 0.5f;

@@ -124,7 +124,7 @@ public sealed class CarController : Component
     public float Wheelbase => _wheelbase;
 
     /// <summary>True unless an <see cref="AICarController"/> drives this car.</summary>
-    public bool IsPlayerVehicle => _ai is null;
+    public bool IsPlayerVehicle => Ai is null;
 
     /// <summary>Whether gears change by themselves (the package's automatic-gear setting).</summary>
     public bool AutomaticGear => VehicleSettings.Of(Runtime).AutomaticGear;
@@ -205,10 +205,7 @@ public sealed class CarController : Component
         _ai = GetComponent<AICarController>();
         _rpm = MinEngineRpm;
         RefreshWheels();
-        if (_ai is null)
-        {
-            VehicleSettings.Of(Runtime).ActivePlayerVehicle = this;
-        }
+        VehicleSettings.Of(Runtime).CarEnabled(this);
     }
 
     protected override void OnDisable()
@@ -220,11 +217,7 @@ public sealed class CarController : Component
             wheel.BrakeTorque = 0f;
         }
 
-        var settings = VehicleSettings.Of(Runtime);
-        if (settings.ActivePlayerVehicle == this)
-        {
-            settings.ActivePlayerVehicle = null;
-        }
+        VehicleSettings.Of(Runtime).CarDisabled(this);
     }
 
     protected override void OnFixedUpdate()
@@ -324,11 +317,13 @@ public sealed class CarController : Component
         }
     }
 
+    private AICarController? Ai => _ai ??= GetComponent<AICarController>();
+
     private DriverInput ReadDriver(float dt)
     {
-        if (_ai is not null)
+        if (Ai is { } ai)
         {
-            return _ai.IsActiveAndEnabled ? _ai.Drive(this, dt) : DriverInput.Hold;
+            return ai.IsActiveAndEnabled ? ai.Drive(this, dt) : DriverInput.Hold;
         }
 
         var controls = VehicleSettings.Of(Runtime).Controls;
@@ -409,10 +404,12 @@ public sealed class CarController : Component
             target = Math.Max(Math.Max(MinEngineRpm, fromWheels), launch);
         }
 
+        var overRevved = !InNeutral && DrivenWheelRpm() * ratio * FinalDrive() >= MaxEngineRpm;
         target = Math.Min(target, MaxEngineRpm * 1.02f);
         _rpm += (target - _rpm) * Math.Min(1f, dt * 10f);
 
-        if (InNeutral || throttle <= 0f || FuelTank <= 0f || _rpm >= MaxEngineRpm || GearRatios.Length == 0)
+        // The limiter cuts on the speed the wheels turn the engine at, not the gauge's lagging needle.
+        if (InNeutral || throttle <= 0f || FuelTank <= 0f || _rpm >= MaxEngineRpm || overRevved || GearRatios.Length == 0)
         {
             return 0f;
         }
