@@ -31,23 +31,13 @@ internal sealed partial class MenuSceneBuilder
         lampLight.Color = new Color(1f, 0.92f, 0.8f);
         lamp.Transform.LocalPosition = new Vector3(0f, 5f, 0f);
 
-        var floor = _scene.Create("GarageFloor");
-        floor.AddComponent<MeshRenderer>().Set(MeshKind.Plane, new Material("Garage floor") { Color = new Color(0.32f, 0.34f, 0.38f), Glossiness = 0.2f });
-        floor.Transform.LocalScale = new Vector3(80f, 1f, 80f);
-        var turntable = _scene.Create("Turntable");
-        turntable.AddComponent<MeshRenderer>().Set(MeshKind.Cylinder, new Material("Turntable") { Color = new Color(0.16f, 0.17f, 0.2f), Glossiness = 0.5f });
-        turntable.Transform.LocalScale = new Vector3(7f, 0.12f, 7f);
-        turntable.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
-        var ring = _scene.Create("TurntableRing");
-        ring.AddComponent<MeshRenderer>().Set(MeshKind.Cylinder, new Material("Ring") { Color = GamePalette.Sun, Emission = GamePalette.Sun * 0.6f });
-        ring.Transform.LocalScale = new Vector3(7.3f, 0.06f, 7.3f);
-        ring.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        var kit = new ArtKit();
+        BuildGarageRoom(kit);
 
         var parent = _scene.Create("Vehicles");
         parent.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         parent.Transform.LocalEulerAngles = new Vector3(0f, 215f, 0f);
         _shop.Parent = parent;
-        var kit = new ArtKit();
         for (var i = 0; i < _content.Vehicles.Count; i++)
         {
             var model = VehicleBuilder.Build(_scene, kit, (VehicleModel)i, parent.Transform).Root;
@@ -58,9 +48,9 @@ internal sealed partial class MenuSceneBuilder
         var rig = _scene.Create("CameraRig");
         rig.AddComponent<CameraRotation>().Speed = RigSpeed;
         var eye = _scene.Create("MenuCamera", rig.Transform);
-        eye.AddComponent<Camera>().FieldOfView = 50f;
-        eye.Transform.LocalPosition = new Vector3(0f, 2.4f, -8.2f);
-        eye.Transform.LookAt(new Vector3(0f, 0.7f, 0f));
+        eye.AddComponent<Camera>().FieldOfView = 46f;
+        eye.Transform.LocalPosition = new Vector3(0f, 2.3f, -7.6f);
+        eye.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
         eye.AddComponent<AudioListener>();
         _menu._Camera = rig.Transform;
 
@@ -73,6 +63,32 @@ internal sealed partial class MenuSceneBuilder
         energyCamera.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
         energyCamera.SetActive(false);
         _menu.menuCam = energyCamera;
+    }
+
+    /// <summary>A round showroom: concrete floor, a lit turntable, wall bays with light strips all round, so every angle of the turning rig has something behind the vehicle.</summary>
+    private void BuildGarageRoom(ArtKit kit)
+    {
+        var room = Parts.Group(_scene, "Garage", null, Vector3.Zero);
+        Parts.Shape(_scene, "Floor", room.Transform, MeshKind.Plane, kit.Textured(TextureNames.Concrete, new Vector2(12f, 12f), new Color(0.62f, 0.64f, 0.68f), 0.25f),
+            Vector3.Zero, new Vector3(60f, 1f, 60f));
+        Parts.Shape(_scene, "Turntable", room.Transform, MeshKind.Cylinder, kit.Plastic(new Color(0.14f, 0.15f, 0.18f)), new Vector3(0f, 0.06f, 0f), new Vector3(7f, 0.12f, 7f));
+        Parts.Shape(_scene, "TurntableRing", room.Transform, MeshKind.Cylinder, kit.Lamp(GamePalette.Sun), new Vector3(0f, 0.03f, 0f), new Vector3(7.4f, 0.06f, 7.4f));
+
+        const int bays = 16;
+        const float radius = 17f;
+        var wall = kit.Matte(new Color(0.2f, 0.23f, 0.3f));
+        var pillar = kit.Matte(new Color(0.12f, 0.13f, 0.17f));
+        var strip = kit.Lamp(new Color(0.55f, 0.8f, 1f));
+        for (var i = 0; i < bays; i++)
+        {
+            var angle = i * 360f / bays;
+            var bay = Parts.Group(_scene, "WallBay" + i, room.Transform, Vector3.Zero, new Vector3(0f, angle, 0f));
+            Parts.Shape(_scene, "Wall", bay.Transform, MeshKind.Box, wall, new Vector3(0f, 3.5f, radius), new Vector3(6.4f, 7f, 0.4f));
+            Parts.Shape(_scene, "Pillar", bay.Transform, MeshKind.Box, pillar, new Vector3(3.3f, 3.5f, radius - 0.3f), new Vector3(0.6f, 7f, 0.8f));
+            Parts.Shape(_scene, "Strip", bay.Transform, MeshKind.Box, strip, new Vector3(0f, 4.6f, radius - 0.25f), new Vector3(5.2f, 0.12f, 0.05f));
+            Parts.Shape(_scene, "Stripes", bay.Transform, MeshKind.Box, kit.Textured(TextureNames.HazardStripes, new Vector2(4f, 1f)), new Vector3(0f, 0.35f, radius - 0.22f),
+                new Vector3(6.2f, 0.5f, 0.05f));
+        }
     }
 
     private void BuildAudio()
