@@ -10,6 +10,8 @@ internal sealed partial class MenuSceneBuilder
     private void BuildExitPanel()
     {
         var exit = Panel(MenuPanels.Exit, "ExitPanel", overlay: true);
+        // The rectangle ad sits beside the exit question while it is asked.
+        exit.Owner.AddComponent<ShowRect>();
         Veil(exit);
         var card = SceneWidgets.Card(exit, "Card", new Vector2(620f, 300f), Vector2.Zero);
         var heading = SceneWidgets.Heading(card, "Heading", "LEAVE PARKLINE?", 46f);

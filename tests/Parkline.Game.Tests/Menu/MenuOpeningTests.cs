@@ -168,6 +168,19 @@ public sealed class MenuOpeningTests
     }
 
     [Fact]
+    public void The_exit_panel_carries_the_rectangle_ad_while_the_switch_is_on()
+    {
+        var game = MenuGame.Start(switchOn: true);
+
+        game.Menu.ExitButton();
+        Assert.True(game.Ads.isRectbannerVisible);
+        game.Press("ExitPanel/Card/No");
+
+        Assert.False(game.Ads.isRectbannerVisible);
+        Assert.Equal(MenuPanels.MainMenu, game.ShownPanel());
+    }
+
+    [Fact]
     public void The_parking_list_opens_scrolled_to_the_level_after_the_current_one()
     {
         var store = new MemoryStore();
