@@ -110,8 +110,9 @@ public sealed class AICarController : Component
 
         toAim = Vector3.Normalize(toAim);
         forward = Vector3.Normalize(forward);
+        // With +X right of +Z, the cross product's Y is positive for an aim point on the right.
         var cross = Vector3.Cross(forward, toAim).Y;
-        var angle = MathF.Atan2(-cross, Vector3.Dot(forward, toAim)) * (180f / MathF.PI);
+        var angle = MathF.Atan2(cross, Vector3.Dot(forward, toAim)) * (180f / MathF.PI);
         var steer = Math.Clamp(angle / Math.Max(car.MaxSteerAngle, 1f), -1f, 1f);
 
         var wanted = car.TopSpeed + ((CornerSpeed - car.TopSpeed) * MathF.Abs(steer));
