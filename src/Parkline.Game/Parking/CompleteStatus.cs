@@ -1,0 +1,147 @@
+using Parkline.Engine.Core;
+using Parkline.Engine.Physics;
+using Parkline.Engine.Rendering;
+using Parkline.Engine.Timing;
+using Parkline.Game.Profile;
+using Parkline.Vehicles;
+
+namespace Parkline.Game.Parking;
+
+#pragma warning disable IDE1006 // Field names are the game's own.
+
+/// <summary>
+/// The finish zone of a level: a bay marking, an arrow and a trigger volume. When the player's
+/// vehicle enters it the bay recolours, the vehicle freezes, the level's ambient sound stops,
+/// confetti plays on capable devices, and after a short pause the mode's controller completes
+/// the level. The zone itself pays and stores nothing.
+/// </summary>
+public sealed class CompleteStatus : Component
+{
+    /// <summary>Devices with more memory than this (MB) show confetti.</summary>
+    public const int ConfettiMemoryMb = 800;
+
+    public Material? ColorMesh;
+
+    /// <summary>0: the bay's colour while waiting; 1: once reached.</summary>
+    public List<Color> _Colors = [];
+
+    public GameObject? _arrow;
+
+    public Light? _light;
+
+    public List<GameObject> ConfetiParticles = [];
+
+    private static string CurrentMode(Component c) => c.Runtime.Store.GetString(ProfileKeys.Mode);
+
+    /// <summary>1.5 s in the parking mode, 0.5 s in every other.</summary>
+    public float delayTime => CurrentMode(this) == ModeNames.Parking ? 1.5f : 0.5f;
+
+    protected override void OnEnable()
+    {
+        if (ColorMesh is not null && _Colors.Count > 0)
+        {
+            ColorMesh.Color = _Colors[0];
+        }
+
+        _light?.Owner.SetActive(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var entering = other.AttachedRigidBody?.Owner ?? other.Owner;
+        Runtime.Log.Info("Finish collision:" + entering.Tag);
+        if (!entering.CompareTag(FailedStatus.PlayerTag))
+        {
+            return;
+        }
+
+        _arrow?.SetActive(false);
+        entering.Tag = GameObject.Untagged;
+        StartRoutine(CompleteCall());
+        if (GetComponent<BoxCollider>() is { } box)
+        {
+            box.Enabled = false;
+        }
+
+        if (FreezingController() is { } controller)
+        {
+            Freeze(controller);
+        }
+
+        Owner.Scene.Find(GameManager.AllAudioSourcesName)?.SetActive(false);
+    }
+
+    private ILevelController? FreezingController() => CurrentMode(this) switch
+    {
+        ModeNames.Parking or ModeNames.UrbanModeParking => GameManager.Instance,
+        ModeNames.TimeModeParking => OtherModeControllers.TimeModeParking,
+        _ => OtherModeControllers.OffRoad,
+    };
+
+    private ILevelController? CompletingController() => CurrentMode(this) switch
+    {
+        ModeNames.Parking or ModeNames.UrbanModeParking => GameManager.Instance,
+        ModeNames.OffRoad => OtherModeControllers.OffRoad,
+        ModeNames.TimeModeParking => OtherModeControllers.TimeModeParking,
+        _ => null,
+    };
+
+    private void Freeze(ILevelController controller)
+    {
+        var index = Runtime.Store.GetInt(ProfileKeys.CurrentTarvo);
+        if (index < 0 || index >= controller.Vehicles.Count)
+        {
+            return;
+        }
+
+        var vehicle = controller.Vehicles[index];
+        if (vehicle.GetComponent<RigidBody>() is { } body)
+        {
+            body.IsKinematic = true;
+        }
+
+        if (vehicle.GetComponent<CarController>() is { } car)
+        {
+            car.CanControl = false;
+        }
+    }
+
+    private IEnumerator<Wait> CompleteCall()
+    {
+        _light?.Owner.SetActive(true);
+        if (ColorMesh is not null && _Colors.Count > 1)
+        {
+            ColorMesh.Color = _Colors[1];
+        }
+
+        if (Runtime.Platform.SystemMemoryMb > ConfettiMemoryMb)
+        {
+            StartRoutine(CompleteParticles());
+        }
+
+        yield return Wait.RealSeconds(delayTime);
+        CompletingController()?.Completed();
+    }
+
+    private IEnumerator<Wait> CompleteParticles()
+    {
+        var mode = CurrentMode(this);
+        if ((mode == ModeNames.Parking || mode == ModeNames.UrbanModeParking) && GameManager.Instance is { } parking)
+        {
+            ConfetiParticles = parking.Confeti_Particles;
+        }
+
+        _light?.Owner.SetActive(true);
+        foreach (var confetti in ConfetiParticles)
+        {
+            Menu.VoiceDialogs.Instance?.PlayVoiceDialog(8);
+            confetti.SetActive(true);
+        }
+
+        yield return Wait.RealSeconds(1f);
+        foreach (var confetti in ConfetiParticles)
+        {
+            confetti.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,199 @@
+using System.Globalization;
+using Parkline.Engine.Timing;
+using Parkline.Game.Flow;
+using Parkline.Game.Menu;
+using Parkline.Game.Profile;
+
+namespace Parkline.Game.Parking;
+
+#pragma warning disable IDE1006 // Operation names are the game's own.
+
+public sealed partial class GameManager
+{
+    public const int InPlayPanel = 0;
+    public const int PausePanel = 1;
+    public const int CompletePanel = 2;
+    public const int FailedPanel = 3;
+    public const int LoadingPanel = 4;
+
+    /// <summary>The reward string of the complete panel's double-coins button.</summary>
+    public const string DoubleCoinsReward = "2X Coins";
+
+    /// <summary>The urban mode's last level; the other parking mode has 30.</summary>
+    public const int LastUrbanLevel = 10;
+
+    /// <summary>Shows panel <paramref name="index"/> and hides every other one.</summary>
+    public void EnablePanels(int index)
+    {
+        for (var k = 0; k < Refrence.Count; k++)
+        {
+            Refrence[k].SetActive(k == index);
+        }
+    }
+
+    public void Pause()
+    {
+        isPause = true;
+        SetGameState(GameState.Pause);
+        EnablePanels(PausePanel);
+    }
+
+    public void Resume()
+    {
+        EnablePanels(InPlayPanel);
+        SetGameState(GameState.Gameplay);
+        isPause = false;
+    }
+
+    public void Restart() => LoadScene(Owner.Scene.BuildIndex);
+
+    public void Menu()
+    {
+        MenuHandler.isLevelSelectPannel = true;
+        LoadScene(SceneList.MainMenu);
+    }
+
+    public void ShowGarage()
+    {
+        Runtime.Scenes.Load(SceneList.MainMenu);
+        Runtime.Store.SetString(ProfileKeys.OpenGarage, ProfileValues.Show);
+    }
+
+    /// <summary>The next level of the mode; after the last one the menu (urban) or offroad level 1 (parking).</summary>
+    public void Next()
+    {
+        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "NextLevel CurrentLevel:{0}", CurrentLevel));
+        var urban = CurrentMode == ModeNames.UrbanModeParking;
+        var last = urban ? LastUrbanLevel : LevelUnlocks.LastLevel;
+        var store = Runtime.Store;
+        if (CurrentLevel < last)
+        {
+            if (Congrats is { ActiveSelf: true })
+            {
+                if (store.HasKey(ProfileKeys.GetNewTarvo) && CurrentLevel == 10)
+                {
+                    CurrentTarvoIndex = 1;
+                }
+                else if (store.HasKey(ProfileKeys.GetSecondTarvo) && CurrentLevel == 20)
+                {
+                    CurrentTarvoIndex = 2;
+                }
+            }
+
+            store.SetInt(urban ? ProfileKeys.UrbanModeSelectedLevel : ProfileKeys.Mode1Level, CurrentLevel + 1);
+            LoadScene(Owner.Scene.BuildIndex);
+            return;
+        }
+
+        EnablePanels(LoadingPanel);
+        if (urban)
+        {
+            LoadScene(SceneList.MainMenu);
+            return;
+        }
+
+        store.SetInt(ProfileKeys.Mode2Level, 1);
+        CurrentMode = ModeNames.OffRoad;
+        LoadScene(SceneList.OffRoad);
+    }
+
+    /// <summary>Skips a parking level: the next one loads and the level list counts this one as completed.</summary>
+    public void SkipLevel()
+    {
+        if (CurrentLevel >= LevelUnlocks.LastLevel)
+        {
+            Runtime.Scenes.Load(SceneList.MainMenu);
+            return;
+        }
+
+        Runtime.Store.SetInt(ProfileKeys.Mode1Level, CurrentLevel + 1);
+        LoadScene(Owner.Scene.BuildIndex);
+        SetPlayerPref();
+    }
+
+    public void Failed()
+    {
+        if (IsGameCompletedOrFail || isComplete)
+        {
+            return;
+        }
+
+        SetGameState(GameState.LevelFail);
+        IsGameCompletedOrFail = true;
+        CameraControl?.Owner.SetActive(false);
+        isPause = true;
+        EnablePanels(FailedPanel);
+    }
+
+    /// <summary>Starts loading <paramref name="SceneIndex"/> behind the loading panel.</summary>
+    public void LoadScene(int SceneIndex)
+    {
+        StartRoutine(LoadAsync(SceneIndex));
+        EnablePanels(LoadingPanel);
+    }
+
+    /// <summary>Shows a scene load's progress on the loading bar and its text until the new scene replaces this one.</summary>
+    public IEnumerator<Wait> LoadAsync(int sceneIndex)
+    {
+        var load = Runtime.Scenes.LoadAsync(sceneIndex);
+        while (!load.IsDone)
+        {
+            var progress = LoadingProgress(load.Progress);
+            if (LoadingBar is not null)
+            {
+                LoadingBar.Value = progress;
+            }
+
+            if (ProgressText is not null)
+            {
+                ProgressText.Value = LoadingText(progress);
+            }
+
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>The bar's fill for a load's progress: the platform stops at 0.9 until the switch, so 0.9 fills it.</summary>
+    public static float LoadingProgress(float operationProgress) => Math.Clamp(operationProgress / 0.9f, 0f, 1f);
+
+    /// <summary>The loading percentage as shown: whole percent with thousands separators, "46%".</summary>
+    public static string LoadingText(float progress) => string.Format(CultureInfo.InvariantCulture, "{0:N0}%", progress * 100f);
+
+    /// <summary>Asks for a rewarded video that doubles this level's reward.</summary>
+    public void DoubleCoins() => Ads.GoogleAdMobController.Instance?.ShowRewardedVideoAd(DoubleCoinsReward);
+
+    /// <summary>Opens a web address through the game's guarded opener (no local files or programs).</summary>
+    public void open_url(string url) => Ads.AddressOpener.Open(Runtime, url);
+
+    /// <summary>Bound in the scene; the parking controller sends no analytics event.</summary>
+    public void Eventmanager(string evnt)
+    {
+    }
+
+    /// <summary>Bound in the scene; does nothing.</summary>
+    public void ResetScale()
+    {
+    }
+
+    /// <summary>Shows the stored level reward on the complete panel.</summary>
+    public void UpdateCoins()
+    {
+        if (CoinsText is not null)
+        {
+            CoinsText.Value = Runtime.Store.GetInt(ProfileKeys.ParkingReward).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void HandleUserEarnedEvent(string reward_info)
+    {
+        Runtime.Log.Info("user earned reward: " + reward_info);
+        if (reward_info != DoubleCoinsReward)
+        {
+            return;
+        }
+
+        var store = Runtime.Store;
+        store.SetInt(ProfileKeys.ParkingReward, store.GetInt(ProfileKeys.ParkingReward) * 2);
+        UpdateCoins();
+    }
+}
