@@ -1,6 +1,7 @@
 using Parkline.Game.Ads;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
+using Parkline.Game.Parking;
 using Parkline.Game.Profile;
 
 namespace Parkline.Game;
@@ -25,5 +26,9 @@ public static class GameStatics
         RemoteServerAds.Instance = null;
         AnalyicsManager.Instance = null;
         UtmManager.AD_NUM = 0;
+        GameManager.Instance = null;
+        FailedStatus.Instance = null;
+        FailedStatus.i = 0;
+        TextureHandler.instance = null;
     }
 }
