@@ -1,0 +1,108 @@
+using Parkline.Desktop.CommandLine;
+using Parkline.Desktop.UI;
+using Parkline.Engine.Hosting;
+using Parkline.Engine.Logging;
+using Parkline.Engine.Platform;
+using Parkline.Engine.Storage;
+using Parkline.Game;
+using Parkline.Game.Profile;
+using Parkline.Game.Scenes;
+
+namespace Parkline.Desktop.Hosting;
+
+/// <summary>
+/// Puts the game together for one run: checks the display and the font, opens the profile,
+/// starts the engine with the game's scenes, and drives it in the window until the player quits
+/// (or for the number of frames asked, saving a screenshot of the last one).
+/// </summary>
+internal static class DesktopApp
+{
+    public static int Run(GameOptions options, TextWriter? error = null, DesktopHostOptions? hostOptions = null)
+    {
+        error ??= Console.Error;
+        if (!DisplayCheck.HasDisplay())
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+
+        var fontFolder = hostOptions?.FontFolder ?? FontSet.FontFolder;
+        foreach (var file in new[] { FontSet.RegularFile, FontSet.BoldFile })
+        {
+            var path = Path.Combine(fontFolder, file);
+            if (!File.Exists(path))
+            {
+                error.WriteLine($"missing font {path}: install Debian's fonts-dejavu-core (apt-get install fonts-dejavu-core)");
+                return ExitCodes.MissingFont;
+            }
+        }
+
+        var log = new Log(new ConsoleSink());
+        SqliteStore store;
+        try
+        {
+            store = SqliteStore.Open(ProfileLocation.Resolve(options.ProfilePath), log);
+        }
+        catch (Exception ex) when (ex is ProfileStoreException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"cannot open the profile: {ex.Message}");
+            return ExitCodes.Profile;
+        }
+
+        using (store)
+        {
+            GameStatics.Reset();
+            var runtime = new EngineRuntime(new RuntimeOptions
+            {
+                Scenes = GameScenes.Create(new GameChannels()),
+                Store = store,
+                Platform = new DesktopPlatform(log),
+                Clock = new SystemWallClock(),
+                Random = options.Seed is { } seed ? new Random(seed) : new Random(),
+                Log = log,
+            });
+
+            var windowOptions = (hostOptions ?? new DesktopHostOptions()) with { Window = options.Window, Fullscreen = options.Fullscreen };
+            using var host = new DesktopHost(runtime, windowOptions, log);
+            host.Open();
+            runtime.Scenes.ActiveSceneChanged += (_, scene) => log.Info($"Scene {scene.BuildIndex} ({scene.Name}) is open.");
+            runtime.Scenes.Load(options.Scene);
+            return Loop(host, options, log);
+        }
+    }
+
+    private static int Loop(DesktopHost host, GameOptions options, Log log)
+    {
+        var frames = options.Frames;
+        while (frames is null || host.FramesDrawn < frames)
+        {
+            if (options.ScreenshotPath is { } shot && frames is { } last && host.FramesDrawn == last - 1)
+            {
+                host.RequestScreenshot(shot);
+            }
+
+            if (!host.Step())
+            {
+                break;
+            }
+
+            if (host.FramesDrawn == 1)
+            {
+                log.Info($"First frame drawn {host.FirstFrameMs:0} ms after start.");
+            }
+        }
+
+        if (options.ScreenshotPath is { } path)
+        {
+            if (!File.Exists(path))
+            {
+                Console.Error.WriteLine($"no screenshot was written to {path}");
+                return ExitCodes.Failed;
+            }
+
+            log.Info($"Screenshot saved to {path}.");
+        }
+
+        return ExitCodes.Ok;
+    }
+}

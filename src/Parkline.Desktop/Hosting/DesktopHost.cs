@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using System.Numerics;
+using Parkline.Desktop.Audio;
+using Parkline.Desktop.CommandLine;
+using Parkline.Desktop.Input;
+using Parkline.Desktop.Rendering;
+using Parkline.Desktop.UI;
+using Parkline.Desktop.UI.Sprites;
+using Parkline.Engine.Audio;
+using Parkline.Engine.Hosting;
+using Parkline.Engine.Logging;
+using Parkline.Engine.Platform;
+using Parkline.Engine.UI;
+using Parkline.Game.Scenes.Assets;
+using Raylib_cs;
+
+namespace Parkline.Desktop.Hosting;
+
+/// <summary>
+/// Runs an engine runtime in a raylib window: each <see cref="Step"/> reads the input, runs one
+/// engine frame on the real clock and draws it (the 3D pass, the UI, the overlays). Escape reaches the
+/// game as its back key; the window's close button or the platform's quit ends the run.
+/// Everything here must stay on the thread that called <see cref="Open"/>.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    private readonly EngineRuntime _runtime;
+    private readonly IPlatform _platform;
+    private readonly DesktopHostOptions _options;
+    private readonly Log _log;
+    private readonly RaylibInput _input = new();
+    private readonly IFrameClock _clock;
+    private readonly Action _draw;
+    private FontSet? _fonts;
+    private SpriteLibrary? _sprites;
+    private UiRenderer? _ui;
+    private RaylibOverlay? _overlay;
+    private IAudioBackend? _audio;
+    private SceneRenderer? _scene;
+    private string? _screenshotPath;
+    private bool _open;
+
+    public DesktopHost(EngineRuntime runtime, DesktopHostOptions options, Log log)
+    {
+        _runtime = runtime;
+        _platform = runtime.Platform;
+        _options = options;
+        _log = log;
+        _clock = options.Clock ?? new StopwatchClock();
+        _draw = Draw;
+    }
+
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Milliseconds from the process start to the end of the first drawn frame.</summary>
+    public double FirstFrameMs { get; private set; }
+
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Opens the window, loads the font, opens the sound device (or goes silent) and hands the audio model its backend.</summary>
+    public void Open()
+    {
+        // The big pictures take a while to paint: start them before the window so they are ready for the first frames.
+        _sprites = new SpriteLibrary(_log);
+        _sprites.Prewarm([GameSprites.SplashBackdrop, GameSprites.Logo, GameSprites.BarTrack, GameSprites.BarFill, GameSprites.MenuBackdrop]);
+        RaylibLog.Install(_log);
+        if (!_options.ExistingWindow)
+        {
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+            if (_options.Hidden)
+            {
+                flags |= ConfigFlags.HiddenWindow;
+            }
+
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(_options.Window.Width, _options.Window.Height, _options.Title);
+        }
+
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there an OpenGL 3.3 driver? Debian: libgl1-mesa-dri).");
+        }
+
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        Raylib.SetTargetFPS(_options.TargetFps);
+        if (_options.Fullscreen && !_options.ExistingWindow)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        _fonts = FontSet.Load(_options.FontFolder);
+        _scene = new SceneRenderer(_log);
+        _ui = new UiRenderer(_fonts, _sprites, _scene.TryGetTexture);
+        _overlay = new RaylibOverlay(_ui);
+        _audio = RaylibAudioBackend.Create(new ClipLibrary(), _log);
+        AudioSystem.Of(_runtime).Backend = _audio;
+    }
+
+    /// <summary>Saves the next drawn frame, with its UI, as a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    /// <summary>Runs and draws one frame; false once the player closed the window or the game asked to quit.</summary>
+    public bool Step()
+    {
+        if (!_open || Raylib.WindowShouldClose() || _platform.QuitRequested)
+        {
+            return false;
+        }
+
+        _input.Poll(_runtime.Input);
+        UiSystem.Of(_runtime).ScreenSize = ScreenSize;
+        _runtime.RunFrame(_clock.NextDelta(), _draw);
+        FramesDrawn++;
+        if (FramesDrawn == 1)
+        {
+            FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+
+        return !_platform.QuitRequested;
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        _open = false;
+        (_audio as IDisposable)?.Dispose();
+        _scene?.Dispose();
+        _sprites?.Dispose();
+        _fonts?.Dispose();
+        if (!_options.ExistingWindow)
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Draw()
+    {
+        var screen = ScreenSize;
+        Raylib.BeginDrawing();
+        _scene!.Draw(_runtime, (int)screen.X, (int)screen.Y);
+
+        var ui = UiSystem.Of(_runtime);
+        _ui!.Draw(ui, screen, _runtime.Time.RealTime);
+        _overlay!.ScreenSize = screen;
+        ui.DrawOverlays(_overlay);
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            SaveScreen(path);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private void SaveScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (!Raylib.ExportImage(image, path))
+            {
+                throw new IOException($"Could not write the screenshot {path}.");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

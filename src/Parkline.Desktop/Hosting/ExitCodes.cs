@@ -1,0 +1,12 @@
+namespace Parkline.Desktop.Hosting;
+
+/// <summary>What the program's exit status means.</summary>
+internal static class ExitCodes
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int Usage = 2;
+    public const int NoDisplay = 3;
+    public const int MissingFont = 4;
+    public const int Profile = 5;
+}

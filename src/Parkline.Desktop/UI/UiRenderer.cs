@@ -1,0 +1,433 @@
+using System.Numerics;
+using Parkline.Desktop.UI.Sprites;
+using Parkline.Engine.UI;
+using Raylib_cs;
+using EngineColor = Parkline.Engine.Rendering.Color;
+using EngineImage = Parkline.Engine.UI.Image;
+using EngineTexture = Parkline.Engine.Rendering.Texture;
+
+namespace Parkline.Desktop.UI;
+
+/// <summary>
+/// Draws the engine's UI tree with raylib, after the 3D pass: every visible graphic in the
+/// order the layout pass gives, clipped by its masks. Panels are (rounded) rectangles, images
+/// painted sprites (nine-sliced when the sprite has borders) with their fill, text the DejaVu
+/// typeface. Steady frames allocate nothing: text is laid out again only when it changes.
+/// </summary>
+internal sealed unsafe class UiRenderer
+{
+    private const int CornerSegments = 10;
+
+    private readonly FontSet _fonts;
+    private readonly SpriteLibrary _sprites;
+    private readonly TextureSource? _textures;
+    private readonly Vector2[] _fan = new Vector2[12];
+    private bool _scissor;
+    private UiRect _scissorRect;
+
+    /// <param name="textures">Finds the graphics-card texture of a render-model texture (the 3D renderer's), for raw images and the overlay.</param>
+    public UiRenderer(FontSet fonts, SpriteLibrary sprites, TextureSource? textures = null)
+    {
+        _fonts = fonts;
+        _sprites = sprites;
+        _textures = textures;
+    }
+
+    /// <summary>Looks up a render-model texture on the graphics card; false when it has none yet.</summary>
+    public delegate bool TextureSource(EngineTexture texture, out Texture2D gpu, out bool flipY);
+
+    public FontSet Fonts => _fonts;
+
+    public SpriteLibrary Sprites => _sprites;
+
+    public TextureSource? Textures => _textures;
+
+    /// <summary>Lays out the UI for the window size and draws it; <paramref name="realTime"/> blinks the caret.</summary>
+    public void Draw(UiSystem ui, Vector2 screen, double realTime)
+    {
+        ui.ScreenSize = screen;
+        ui.Layout();
+        foreach (ref readonly var item in ui.DrawItems)
+        {
+            var alpha = item.Alpha;
+            if (alpha <= 0f || item.Rect.Width <= 0f || item.Rect.Height <= 0f)
+            {
+                continue;
+            }
+
+            if (item.Clipped)
+            {
+                if (item.Clip.Width <= 0f || item.Clip.Height <= 0f)
+                {
+                    continue;
+                }
+
+                SetScissor(item.Clip);
+            }
+            else
+            {
+                ClearScissor();
+            }
+
+            switch (item.Graphic)
+            {
+                case Panel panel:
+                    DrawPanel(panel, item);
+                    break;
+                case EngineImage image:
+                    DrawImage(image, item);
+                    break;
+                case Text text:
+                    DrawText(text, item, realTime);
+                    break;
+                case RawImage raw:
+                    DrawRaw(raw, item);
+                    break;
+            }
+        }
+
+        ClearScissor();
+    }
+
+    public static Color ToRay(EngineColor c, float alpha = 1f)
+    {
+        var (r, g, b, a) = (c with { A = c.A * alpha }).ToBytes();
+        return new Color(r, g, b, a);
+    }
+
+    /// <summary>Draws a sprite stretched (or nine-sliced) into a pixel rectangle; <paramref name="unitScale"/> is pixels per canvas unit.</summary>
+    public void DrawSprite(GpuSprite sprite, UiRect rect, Color tint, float unitScale)
+    {
+        if (sprite.Border > 0)
+        {
+            DrawSliced(sprite, rect, tint, unitScale);
+            return;
+        }
+
+        var texture = sprite.Texture;
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRect(rect), Vector2.Zero, 0f, tint);
+    }
+
+    private static Rectangle ToRect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static float Roundness(UiRect rect, float radius)
+    {
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    private void SetScissor(UiRect clip)
+    {
+        if (_scissor && clip == _scissorRect)
+        {
+            return;
+        }
+
+        if (_scissor)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        var x = (int)MathF.Floor(clip.X);
+        var y = (int)MathF.Floor(clip.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(clip.XMax) - x, (int)MathF.Ceiling(clip.YMax) - y);
+        _scissor = true;
+        _scissorRect = clip;
+    }
+
+    private void ClearScissor()
+    {
+        if (_scissor)
+        {
+            Raylib.EndScissorMode();
+            _scissor = false;
+        }
+    }
+
+    private void DrawPanel(Panel panel, in UiDrawItem item)
+    {
+        var rect = ToRect(item.Rect);
+        var color = ToRay(panel.DrawColor, item.Alpha);
+        var radius = panel.CornerRadius * item.Scale;
+        if (panel.GradientBottom is { } bottom)
+        {
+            var bottomColor = ToRay(bottom, item.Alpha);
+            Raylib.DrawRectangleGradientEx(rect, color, bottomColor, bottomColor, color);
+        }
+        else if (radius > 0.5f)
+        {
+            Raylib.DrawRectangleRounded(rect, Roundness(item.Rect, radius), CornerSegments, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rect, color);
+        }
+
+        if (panel.BorderWidth > 0f && panel.BorderColor.A > 0f)
+        {
+            var border = ToRay(panel.BorderColor, item.Alpha);
+            var thickness = panel.BorderWidth * item.Scale;
+            if (radius > 0.5f)
+            {
+                Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(item.Rect, radius), CornerSegments, thickness, border);
+            }
+            else
+            {
+                Raylib.DrawRectangleLinesEx(rect, thickness, border);
+            }
+        }
+    }
+
+    private void DrawImage(EngineImage image, in UiDrawItem item)
+    {
+        var tint = ToRay(image.DrawColor, item.Alpha);
+        if (tint.A == 0)
+        {
+            return;
+        }
+
+        var sprite = image.DrawSprite is { } s ? _sprites.Get(s.Key) : null;
+        var rect = item.Rect;
+        if (sprite is not null && image.PreserveAspect)
+        {
+            rect = Fit(rect, sprite.Texture.Width, sprite.Texture.Height);
+        }
+
+        if (image.Type == ImageType.Filled)
+        {
+            DrawFilled(image, sprite, rect, tint, item);
+            return;
+        }
+
+        if (sprite is not null)
+        {
+            DrawSprite(sprite, rect, tint, item.Scale);
+        }
+        else if (image.CornerRadius * item.Scale > 0.5f)
+        {
+            Raylib.DrawRectangleRounded(ToRect(rect), Roundness(rect, image.CornerRadius * item.Scale), CornerSegments, tint);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(ToRect(rect), tint);
+        }
+    }
+
+    private static UiRect Fit(UiRect rect, float width, float height)
+    {
+        if (width <= 0f || height <= 0f)
+        {
+            return rect;
+        }
+
+        var scale = MathF.Min(rect.Width / width, rect.Height / height);
+        var w = width * scale;
+        var h = height * scale;
+        return new UiRect(rect.X + ((rect.Width - w) * 0.5f), rect.Y + ((rect.Height - h) * 0.5f), w, h);
+    }
+
+    private void DrawFilled(EngineImage image, GpuSprite? sprite, UiRect rect, Color tint, in UiDrawItem item)
+    {
+        var amount = image.FillAmount;
+        if (amount <= 0f)
+        {
+            return;
+        }
+
+        if (image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(sprite, rect, tint, amount, image.FillClockwise);
+            return;
+        }
+
+        var horizontal = image.FillMethod == FillMethod.Horizontal;
+        var visible = horizontal
+            ? (image.FillOrigin == 0
+                ? rect with { Width = rect.Width * amount }
+                : new UiRect(rect.XMax - (rect.Width * amount), rect.Y, rect.Width * amount, rect.Height))
+            : (image.FillOrigin == 0
+                ? new UiRect(rect.X, rect.YMax - (rect.Height * amount), rect.Width, rect.Height * amount)
+                : rect with { Height = rect.Height * amount });
+
+        if (sprite is null)
+        {
+            Raylib.DrawRectangleRec(ToRect(visible), tint);
+            return;
+        }
+
+        if (sprite.Border > 0)
+        {
+            // A sliced bar shrinks with its ends kept round; below the width of its two ends it is cut instead.
+            var ends = 2f * sprite.Border / sprite.PixelsPerUnit * item.Scale;
+            var drawn = horizontal
+                ? visible with { Width = MathF.Max(visible.Width, MathF.Min(rect.Width, ends)) }
+                : visible with { Height = MathF.Max(visible.Height, MathF.Min(rect.Height, ends)) };
+            if (image.FillOrigin == 1 && horizontal)
+            {
+                drawn = drawn with { X = rect.XMax - drawn.Width };
+            }
+
+            if (image.FillOrigin == 0 && !horizontal)
+            {
+                drawn = drawn with { Y = rect.YMax - drawn.Height };
+            }
+
+            var restore = _scissor ? _scissorRect : (UiRect?)null;
+            SetScissor(restore is { } outer ? outer.Intersect(visible) : visible);
+            DrawSliced(sprite, drawn, tint, item.Scale);
+            if (restore is { } back)
+            {
+                SetScissor(back);
+            }
+            else
+            {
+                ClearScissor();
+            }
+
+            return;
+        }
+
+        var texture = sprite.Texture;
+        var u0 = (visible.X - rect.X) / rect.Width * texture.Width;
+        var v0 = (visible.Y - rect.Y) / rect.Height * texture.Height;
+        var source = new Rectangle(u0, v0, visible.Width / rect.Width * texture.Width, visible.Height / rect.Height * texture.Height);
+        Raylib.DrawTexturePro(texture, source, ToRect(visible), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>A pie from the top, clockwise (or not), as a textured fan.</summary>
+    private void DrawRadial(GpuSprite? sprite, UiRect rect, Color tint, float amount, bool clockwise)
+    {
+        var center = rect.Center;
+        var steps = Math.Max(1, (int)MathF.Ceiling(amount * (_fan.Length - 1)));
+        var sweep = amount * MathF.Tau * (clockwise ? 1f : -1f);
+        var radius = new Vector2(rect.Width, rect.Height) * 0.75f;
+        Rlgl.SetTexture(sprite?.Texture.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 0; i < steps; i++)
+        {
+            var a0 = -MathF.PI / 2f + (sweep * i / steps);
+            var a1 = -MathF.PI / 2f + (sweep * (i + 1) / steps);
+            var p0 = ClampToRect(center + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius), rect);
+            var p1 = ClampToRect(center + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius), rect);
+
+            // Wound so raylib's batch keeps them whichever way the sweep turns.
+            var (first, second) = clockwise ? (p1, p0) : (p0, p1);
+            Vertex(center, rect);
+            Vertex(first, rect);
+            Vertex(second, rect);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 ClampToRect(Vector2 p, UiRect rect) => new(Math.Clamp(p.X, rect.X, rect.XMax), Math.Clamp(p.Y, rect.Y, rect.YMax));
+
+    private static void Vertex(Vector2 p, UiRect rect)
+    {
+        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void DrawSliced(GpuSprite sprite, UiRect rect, Color tint, float unitScale)
+    {
+        var texture = sprite.Texture;
+        float tw = texture.Width;
+        float th = texture.Height;
+        float b = sprite.Border;
+        var d = MathF.Min(b / sprite.PixelsPerUnit * unitScale, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        Span<float> sx = [0f, b, tw - b, tw];
+        Span<float> sy = [0f, b, th - b, th];
+        Span<float> dx = [rect.X, rect.X + d, rect.XMax - d, rect.XMax];
+        Span<float> dy = [rect.Y, rect.Y + d, rect.YMax - d, rect.YMax];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var w = dx[col + 1] - dx[col];
+                var h = dy[row + 1] - dy[row];
+                if (w <= 0f || h <= 0f)
+                {
+                    continue;
+                }
+
+                var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0f, tint);
+            }
+        }
+    }
+
+    private void DrawText(Text text, in UiDrawItem item, double realTime)
+    {
+        var color = ToRay(text.DrawColor, item.Alpha);
+        var editing = text.EditedBy is { IsFocused: true };
+        if (color.A == 0 || (text.Value.Length == 0 && !editing))
+        {
+            return;
+        }
+
+        if (text.RendererState is not TextLayout layout || layout.Owner != text)
+        {
+            layout = new TextLayout(text);
+            text.RendererState = layout;
+        }
+
+        var spacing = text.LetterSpacing * item.Scale;
+        layout.Update(_fonts, text.FontSize * item.Scale, spacing, item.Rect);
+        var size = layout.PixelSize;
+        var font = _fonts.For(text.Weight, size);
+        var rect = item.Rect;
+        var (ax, ay) = Alignment(text.Alignment);
+        var top = rect.Y + ((rect.Height - layout.Size.Y) * ay);
+        var lineStep = size * TextLayout.LineSpacing;
+        var shadow = text.ShadowColor.A > 0f ? ToRay(text.ShadowColor, item.Alpha) : default;
+        var shadowOffset = text.ShadowOffset * item.Scale;
+        for (var i = 0; i < layout.LineCount; i++)
+        {
+            ref readonly var line = ref layout[i];
+            var position = new Vector2(rect.X + ((rect.Width - line.Width) * ax), top + (i * lineStep));
+            fixed (byte* utf8 = line.Utf8)
+            {
+                if (shadow.A > 0)
+                {
+                    Raylib.DrawTextEx(font, (sbyte*)utf8, position + shadowOffset, size, spacing, shadow);
+                }
+
+                Raylib.DrawTextEx(font, (sbyte*)utf8, position, size, spacing, color);
+            }
+        }
+
+        if (editing && ((int)(realTime * 2.0) % 2) == 0 && layout.LineCount > 0)
+        {
+            var field = text.EditedBy!;
+            var line = layout[0];
+            var x = rect.X + ((rect.Width - line.Width) * ax) + layout.MeasurePrefix(_fonts, 0, field.CaretPosition);
+            Raylib.DrawRectangleRec(new Rectangle(x + 1f, top, MathF.Max(2f, size * 0.07f), size), color);
+        }
+    }
+
+    private static (float X, float Y) Alignment(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0f, 0f),
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
+
+    private void DrawRaw(RawImage raw, in UiDrawItem item)
+    {
+        if (raw.Texture is null || _textures is null || !_textures(raw.Texture, out var gpu, out var flipY))
+        {
+            return;
+        }
+
+        var source = new Rectangle(0, 0, gpu.Width, flipY ? -gpu.Height : gpu.Height);
+        Raylib.DrawTexturePro(gpu, source, ToRect(item.Rect), Vector2.Zero, 0f, ToRay(raw.DrawColor, item.Alpha));
+    }
+}

@@ -1,0 +1,112 @@
+using Parkline.Desktop.Tests.Rendering;
+using Parkline.Desktop.Tests.Support;
+using Raylib_cs;
+
+namespace Parkline.Desktop.Tests.Game;
+
+/// <summary>The program as a player runs it: its command line, its window and its exit status.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ProgramTests(WindowThread window)
+{
+    [Fact]
+    public void A_screenshot_run_draws_the_splash_and_writes_a_1280x720_picture_with_real_content()
+    {
+        using var temp = new TempFolder();
+        var shot = temp.File("splash.png");
+
+        var run = ProgramRun.Start(["--profile", temp.File("profile.db"), "--screenshot", shot, "--frames", "20"]);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains("Scene 0 (Start) is open.", run.Output);
+        Assert.Contains("Loading Time:6", run.Output);
+        var frame = Load(shot);
+        Assert.Equal((1280, 720), (frame.Width, frame.Height));
+        Assert.True(frame.DistinctColours() > 200, $"only {frame.DistinctColours()} colours");
+
+        // The logo's blue badge sits above the title in the middle of the picture.
+        var (r, g, b) = frame.Mean(600, 150, 680, 230);
+        Assert.True(b > 150 && b > r + 60, $"logo area is ({r}, {g}, {b})");
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_an_error()
+    {
+        var run = ProgramRun.Start(["--frames", "1"], new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Equal("no display: run under a desktop session or xvfb-run", run.Error.Trim());
+    }
+
+    [Fact]
+    public void With_a_sound_device_the_game_plays_through_it_instead_of_going_silent()
+    {
+        using var temp = new TempFolder();
+
+        // ALSA's null device: a working sound device on a machine without a sound card.
+        File.WriteAllText(temp.File(".asoundrc"), "pcm.!default { type null }\nctl.!default { type null }\n");
+
+        var run = ProgramRun.Start(
+            ["--profile", temp.File("profile.db"), "--scene", "1", "--frames", "30"],
+            new Dictionary<string, string?> { ["HOME"] = temp.Path, ["XDG_RUNTIME_DIR"] = temp.Path });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.DoesNotContain(Audio.RaylibAudioBackend.NoDeviceLine, run.Output);
+        Assert.Contains("Scene 1 (MainMenu) is open.", run.Output);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_says_so_once_and_runs_silent()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File(".asoundrc"), "pcm.!default { type hw card 9 }\n");
+
+        var run = ProgramRun.Start(
+            ["--profile", temp.File("profile.db"), "--frames", "5"],
+            new Dictionary<string, string?> { ["HOME"] = temp.Path, ["XDG_RUNTIME_DIR"] = temp.Path });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Single(run.Output.Split('\n'), line => line.Contains("sound device", StringComparison.Ordinal));
+        Assert.DoesNotContain("ALSA", run.Error);
+    }
+
+    [Theory]
+    [InlineData("--window", "1280by720", "--window takes WIDTHxHEIGHT")]
+    [InlineData("--window", "100x100", "out of range")]
+    [InlineData("--scene", "7", "--scene 7 is not a scene")]
+    [InlineData("--frames", "0", "--frames must be 1 or more")]
+    [InlineData("--screenshot", "shot.jpg", "ending in .png")]
+    [InlineData("--seed", "many", "many")]
+    [InlineData("--speed", "3", "--speed")]
+    public void A_bad_option_gets_a_clear_message_and_a_usage_exit_status(string option, string value, string expected)
+    {
+        var run = ProgramRun.Start([option, value]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(expected, run.Error);
+        Assert.StartsWith("parkline: ", run.Error);
+    }
+
+    /// <summary>Reads a PNG back on the window's thread.</summary>
+    internal Frame LoadForTests(string path) => Load(path);
+
+    private Frame Load(string path) => window.Run(() =>
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var bytes = new byte[image.Width * image.Height * 4];
+            unsafe
+            {
+                var colours = Raylib.LoadImageColors(image);
+                new ReadOnlySpan<byte>(colours, bytes.Length).CopyTo(bytes);
+                Raylib.UnloadImageColors(colours);
+            }
+
+            return new Frame(image.Width, image.Height, bytes);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    });
+}

@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+
+namespace Parkline.Desktop.Tests.Support;
+
+/// <summary>
+/// Real pointer events through the X server's test extension: the window gets them exactly as
+/// it would from a mouse. Uses its own display connection, so any thread may call it.
+/// </summary>
+internal static partial class XTest
+{
+    public static void MoveTo(int x, int y) => Send(d => XTestFakeMotionEvent(d, -1, x, y, 0));
+
+    public static void Button(bool down) => Send(d => XTestFakeButtonEvent(d, 1, down ? 1 : 0, 0));
+
+    private static void Send(Func<IntPtr, int> action)
+    {
+        var display = XOpenDisplay(null);
+        if (display == IntPtr.Zero)
+        {
+            throw new InvalidOperationException("No X display for the test's pointer.");
+        }
+
+        try
+        {
+            if (action(display) == 0)
+            {
+                throw new InvalidOperationException("The X server refused a test event (no XTEST extension?).");
+            }
+
+            _ = XFlush(display);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+}
