@@ -199,7 +199,11 @@ internal sealed unsafe class UiRenderer
             return;
         }
 
-        if (sprite is not null)
+        if (sprite is not null && image.Cover && sprite.Border == 0)
+        {
+            DrawCovering(sprite, rect, tint);
+        }
+        else if (sprite is not null)
         {
             DrawSprite(sprite, rect, tint, item.Scale);
         }
@@ -211,6 +215,16 @@ internal sealed unsafe class UiRenderer
         {
             Raylib.DrawRectangleRec(ToRect(rect), tint);
         }
+    }
+
+    private static void DrawCovering(GpuSprite sprite, UiRect rect, Color tint)
+    {
+        var texture = sprite.Texture;
+        var scale = MathF.Max(rect.Width / texture.Width, rect.Height / texture.Height);
+        var w = rect.Width / scale;
+        var h = rect.Height / scale;
+        var source = new Rectangle((texture.Width - w) * 0.5f, (texture.Height - h) * 0.5f, w, h);
+        Raylib.DrawTexturePro(texture, source, ToRect(rect), Vector2.Zero, 0f, tint);
     }
 
     private static UiRect Fit(UiRect rect, float width, float height)

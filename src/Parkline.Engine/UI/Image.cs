@@ -31,6 +31,9 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Covers the whole rectangle keeping the sprite's proportions, cropping what sticks out (backdrops at any window shape).</summary>
+    public bool Cover { get; set; }
+
     /// <summary>Corner radius in canvas units for an image without a sprite.</summary>
     public float CornerRadius { get; set; }
 

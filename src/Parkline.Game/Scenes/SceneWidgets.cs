@@ -14,6 +14,7 @@ public static class SceneWidgets
     {
         var image = Ui.Image(canvas, "Backdrop", GameSprites.Of(spriteKey));
         image.RaycastTarget = false;
+        image.Cover = true;
         return image;
     }
 

@@ -26,6 +26,7 @@ public static class StartSceneBuilder
         var canvas = Ui.Canvas(scene, "Splash Canvas");
         var backdrop = Ui.Image(canvas, "Backdrop", GameSprites.Of(GameSprites.SplashBackdrop));
         backdrop.RaycastTarget = false;
+        backdrop.Cover = true;
 
         var shade = Ui.Panel(canvas, "Shade", Color.Clear);
         shade.GradientBottom = new Color(0.02f, 0.04f, 0.08f, 0.85f);
