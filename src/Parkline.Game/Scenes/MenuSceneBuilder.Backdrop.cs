@@ -48,9 +48,10 @@ internal sealed partial class MenuSceneBuilder
         var rig = _scene.Create("CameraRig");
         rig.AddComponent<CameraRotation>().Speed = RigSpeed;
         var eye = _scene.Create("MenuCamera", rig.Transform);
+        // Looking past the vehicle's left keeps it right of the menu's buttons from every angle of the turn.
         eye.AddComponent<Camera>().FieldOfView = 46f;
-        eye.Transform.LocalPosition = new Vector3(0f, 2.3f, -7.6f);
-        eye.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
+        eye.Transform.LocalPosition = new Vector3(-1.7f, 2.3f, -7.6f);
+        eye.Transform.LookAt(new Vector3(-1.7f, 0.8f, 0f));
         eye.AddComponent<AudioListener>();
         _menu._Camera = rig.Transform;
 
@@ -59,8 +60,8 @@ internal sealed partial class MenuSceneBuilder
         var close = energyCamera.AddComponent<Camera>();
         close.FieldOfView = 38f;
         close.Depth = 1f;
-        energyCamera.Transform.LocalPosition = new Vector3(0f, 1.6f, -6.4f);
-        energyCamera.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
+        energyCamera.Transform.LocalPosition = new Vector3(-1.2f, 1.6f, -6.4f);
+        energyCamera.Transform.LookAt(new Vector3(-1.2f, 0.8f, 0f));
         energyCamera.SetActive(false);
         _menu.menuCam = energyCamera;
     }

@@ -17,7 +17,7 @@ internal sealed partial class MenuSceneBuilder
         Title(shop, "UPGRADES", "Five steps per part. Each one makes the car yours.");
 
         var items = SceneWidgets.Card(shop, "Items", new Vector2(520f, 392f), Vector2.Zero);
-        items.Rect().Place(RectTransform.TopRight, new Vector2(520f, 392f), new Vector2(-40f, 192f));
+        items.Rect().Place(RectTransform.TopLeft, new Vector2(520f, 392f), new Vector2(40f, 192f));
         var tabs = new Image[UpgradeItem.Count];
         void MarkTab()
         {
@@ -66,15 +66,15 @@ internal sealed partial class MenuSceneBuilder
             MarkTab();
         };
 
-        var stats = SceneWidgets.Card(shop, "Stats", new Vector2(360f, 300f), Vector2.Zero);
-        stats.Rect().Place(RectTransform.TopLeft, new Vector2(360f, 300f), new Vector2(40f, 200f));
+        // The stats run along the bottom, under the vehicle that shows on the right.
+        var stats = SceneWidgets.Card(shop, "Stats", new Vector2(660f, 96f), Vector2.Zero);
+        stats.Rect().Place(RectTransform.TopRight, new Vector2(660f, 96f), new Vector2(-40f, 492f));
         var statTexts = new[] { _shop.topSpeedText, _shop.accelerationText, _shop.engineTorqueText, _shop.weightText };
         for (var i = 0; i < StatNames.Length; i++)
         {
-            var y = 28f + (i * 64f);
-            Label(stats, StatNames[i] + " Label", StatNames[i], 22f, RectTransform.TopLeft, new Vector2(200f, 40f), new Vector2(24f, y), GamePalette.Mist, TextAnchor.MiddleLeft);
-            statTexts[i].Add(Label(stats, StatNames[i] + " Value", "0", 30f, RectTransform.TopRight, new Vector2(130f, 40f), new Vector2(-24f, y),
-                alignment: TextAnchor.MiddleRight, weight: FontWeight.Bold));
+            var x = 10f + (i * 160f);
+            Label(stats, StatNames[i] + " Label", StatNames[i], 18f, RectTransform.TopLeft, new Vector2(150f, 28f), new Vector2(x, 12f), GamePalette.Mist);
+            statTexts[i].Add(Label(stats, StatNames[i] + " Value", "0", 30f, RectTransform.TopLeft, new Vector2(150f, 42f), new Vector2(x, 42f), weight: FontWeight.Bold));
         }
 
         var buy = SpriteButton(shop, "BuyUpgrade", "", GameSprites.ButtonGreen, () =>
