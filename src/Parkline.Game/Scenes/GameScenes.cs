@@ -1,4 +1,5 @@
 using Parkline.Engine.Scenes;
+using Parkline.Game.Ads;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
 using Parkline.Game.Profile;
@@ -8,14 +9,17 @@ namespace Parkline.Game.Scenes;
 /// <summary>The game's scene list: one builder per build index 0..6.</summary>
 public static class GameScenes
 {
-    /// <summary>Every scene of the game; <paramref name="channels"/> are the game's shared channels for this run.</summary>
-    public static SceneRegistry Create(GameChannels channels)
+    /// <summary>
+    /// Every scene of the game; <paramref name="channels"/> are the game's shared channels for this run,
+    /// <paramref name="adSwitch"/> where the remote ad switch asks (the build's address by default).
+    /// </summary>
+    public static SceneRegistry Create(GameChannels channels, AdSwitchSettings? adSwitch = null)
     {
         ArgumentNullException.ThrowIfNull(channels);
         // Loaded once per game start: the upgrade records it holds are shared by every scene of the run.
         var menuContent = MenuContent.Load();
         return new SceneRegistry()
-            .Add(SceneList.Start, SceneList.NameOf(SceneList.Start), scene => StartSceneBuilder.Build(scene, channels))
+            .Add(SceneList.Start, SceneList.NameOf(SceneList.Start), scene => StartSceneBuilder.Build(scene, channels, adSwitch ?? AdSwitchSettings.Default))
             .Add(SceneList.MainMenu, SceneList.NameOf(SceneList.MainMenu), scene => MenuScene.Build(scene, channels, menuContent))
             .Add(SceneList.Parking, SceneList.NameOf(SceneList.Parking), PlaceholderLevelSceneBuilder.For("PARKING"))
             .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), ComingSoonScene.For("OFFROAD"))

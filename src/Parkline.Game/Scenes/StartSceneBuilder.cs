@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
+using Parkline.Game.Ads;
 using Parkline.Game.Flow;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes.Assets;
@@ -17,11 +18,12 @@ public static class StartSceneBuilder
     /// <summary>The splash's wait when "RecessionCounter" is set (scene data).</summary>
     public const float LoadingTime = 3f;
 
-    public static void Build(Scene scene, GameChannels channels)
+    public static void Build(Scene scene, GameChannels channels, AdSwitchSettings adSwitch)
     {
         ArgumentNullException.ThrowIfNull(channels);
         var state = scene.Create("GameStateController").AddComponent<GameStateController>();
         state.GameStateChangedEvent = channels.GameStateChanged;
+        AdLayerBuilder.Build(scene, channels, adSwitch);
 
         var canvas = Ui.Canvas(scene, "Splash Canvas");
         var backdrop = Ui.Image(canvas, "Backdrop", GameSprites.Of(GameSprites.SplashBackdrop));
