@@ -121,8 +121,8 @@ public sealed class BallSocketJoint : Component
         var jitter = world.Jitter;
 
         // Couple where the objects are now: a body placed just before coupling has not moved there in the simulation yet.
-        PhysicsWorld.SyncBody(connected);
-        PhysicsWorld.SyncBody(own);
+        world.SyncBodyNow(connected);
+        world.SyncBodyNow(own);
         var anchor = WorldAnchor.ToJitter();
         _socket = jitter.CreateConstraint<BallSocket>(connected.Jitter, own.Jitter);
         _socket.Initialize(anchor);

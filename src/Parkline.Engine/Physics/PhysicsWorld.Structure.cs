@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     private int _staticBodyCount;
     private int _meshColliderCount;
     private bool _structureDirty;
+    private bool _writeOrderDirty;
 
     /// <summary>Applies pending structural changes now (the step and every query do this first).</summary>
     public void EnsureStructure()
@@ -72,6 +73,7 @@ public sealed partial class PhysicsWorld
         jitter.EnableCcd = component.ContinuousCollisionDetection;
         component.Link = body;
         _rigidBodies.Add(body);
+        _writeOrderDirty = true;
         ApplyMotionType(body);
         ApplyDamping(body);
         component.TakePendingVelocities(out var velocity, out var angularVelocity);

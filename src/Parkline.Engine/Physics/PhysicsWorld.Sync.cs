@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _rigidBodies.Count; i++)
         {
             var body = _rigidBodies[i];
-            SyncBody(body);
+            _writeOrderDirty |= SyncBody(body);
 
             if (body.MoveTarget is not null || body.RotateTarget is not null)
             {
@@ -33,13 +33,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Moves a body to its transform now if game code moved the transform since the last step.</summary>
-    internal static void SyncBody(PhysicsBody body)
+    /// <summary>Brings a body to its transform now, ahead of the step (a joint made right after the game placed the body).</summary>
+    internal void SyncBodyNow(PhysicsBody body) => _writeOrderDirty |= SyncBody(body);
+
+    /// <summary>Moves a body to its transform now if game code moved (or re-parented) the transform since the last step.</summary>
+    internal static bool SyncBody(PhysicsBody body)
     {
         var transform = body.Transform;
         if (transform.Version == body.SyncedVersion || body.IsStatic)
         {
-            return;
+            return false;
         }
 
         body.SyncedVersion = transform.Version;
@@ -47,6 +50,7 @@ public sealed partial class PhysicsWorld
         body.Jitter.Position = (transform.Position + Vector3.Transform(body.CenterOfMass, rotation)).ToJitter();
         body.Jitter.Orientation = rotation.ToJitter();
         body.Jitter.SetActivationState(true);
+        return true;
     }
 
     private void ColliderMoved(Collider collider)
@@ -144,6 +148,12 @@ public sealed partial class PhysicsWorld
 
     private void WriteToTransforms()
     {
+        if (_writeOrderDirty)
+        {
+            _writeOrderDirty = false;
+            SortParentsFirst();
+        }
+
         for (var i = 0; i < _rigidBodies.Count; i++)
         {
             var body = _rigidBodies[i];
@@ -175,5 +185,36 @@ public sealed partial class PhysicsWorld
             var collider = _colliders[i];
             collider.SyncedVersion = collider.Transform.Version;
         }
+    }
+
+    // A body below another body (a trailer parented to its car) must be written after it, or
+    // writing the parent would carry the child off its simulated pose. Bodies are kept in
+    // hierarchy-depth order; the order is checked when game code moves or re-parents a body.
+    private void SortParentsFirst()
+    {
+        for (var i = 1; i < _rigidBodies.Count; i++)
+        {
+            var body = _rigidBodies[i];
+            var depth = Depth(body.Transform);
+            var j = i - 1;
+            while (j >= 0 && Depth(_rigidBodies[j].Transform) > depth)
+            {
+                _rigidBodies[j + 1] = _rigidBodies[j];
+                j--;
+            }
+
+            _rigidBodies[j + 1] = body;
+        }
+    }
+
+    private static int Depth(Parkline.Engine.Core.Transform transform)
+    {
+        var depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
     }
 }

@@ -18,6 +18,8 @@ public sealed class CarController : Component
     private const float MetresPerSecondToKmh = 3.6f;
 
     private readonly List<Wheel> _wheels = [];
+    private bool[] _wheelOnRight = [];
+    private VehicleSettings _settings = null!;
     private RigidBody? _body;
     private AICarController? _ai;
     private float _steer;
@@ -127,7 +129,7 @@ public sealed class CarController : Component
     public bool IsPlayerVehicle => Ai is null;
 
     /// <summary>Whether gears change by themselves (the package's automatic-gear setting).</summary>
-    public bool AutomaticGear => VehicleSettings.Of(Runtime).AutomaticGear;
+    public bool AutomaticGear => (_settings ?? VehicleSettings.Of(Runtime)).AutomaticGear;
 
     public void GearUp()
     {
@@ -167,11 +169,14 @@ public sealed class CarController : Component
         var right = float.NegativeInfinity;
         var radius = 0f;
         _poweredCount = 0;
-        foreach (var wheel in _wheels)
+        _wheelOnRight = new bool[_wheels.Count];
+        for (var i = 0; i < _wheels.Count; i++)
         {
+            var wheel = _wheels[i];
             wheel.Driven = true;
             wheel.Share = _wheels.Count;
             var local = Transform.InverseTransformPoint(wheel.Transform.Position);
+            _wheelOnRight[i] = local.X > 0f;
             front = Math.Max(front, local.Z);
             rear = Math.Min(rear, local.Z);
             left = Math.Min(left, local.X);
@@ -201,11 +206,12 @@ public sealed class CarController : Component
 
     protected override void OnEnable()
     {
+        _settings = VehicleSettings.Of(Runtime);
         _body = GetComponent<RigidBody>() ?? Owner.GetComponentInParent<RigidBody>();
         _ai = GetComponent<AICarController>();
         _rpm = MinEngineRpm;
         RefreshWheels();
-        VehicleSettings.Of(Runtime).CarEnabled(this);
+        _settings.CarEnabled(this);
     }
 
     protected override void OnDisable()
@@ -217,7 +223,7 @@ public sealed class CarController : Component
             wheel.BrakeTorque = 0f;
         }
 
-        VehicleSettings.Of(Runtime).CarDisabled(this);
+        _settings.CarDisabled(this);
     }
 
     protected override void OnFixedUpdate()
@@ -230,7 +236,8 @@ public sealed class CarController : Component
 
         var dt = Time.DeltaTime;
         var input = CanControl ? ReadDriver(dt) : default;
-        var forwardSpeed = ForwardSpeed;
+        var motion = new BodyMotion(body);
+        var forwardSpeed = Vector3.Dot(motion.Velocity, Vector3.Transform(Vector3.UnitZ, motion.Rotation));
         var speedKmh = MathF.Abs(forwardSpeed) * MetresPerSecondToKmh;
 
         var throttle = Math.Clamp(input.Throttle, 0f, 1f);
@@ -252,8 +259,10 @@ public sealed class CarController : Component
         ThrottleInput = throttle;
         BrakeInput = brake;
         UpdateSteering(input.Steer, speedKmh, dt);
-        UpdateGearbox(dt);
-        var driveTorque = UpdateEngine(throttle, speedKmh, dt);
+        var wheelRpm = DrivenWheelRpm();
+        var finalDrive = FinalDrive();
+        UpdateGearbox(wheelRpm, finalDrive, dt);
+        var driveTorque = UpdateEngine(throttle, speedKmh, wheelRpm, finalDrive, dt);
 
         var asleep = body.IsSleeping;
         var active = throttle > 0f || MathF.Abs(_steer) > 1e-3f || (brake > 0f && speedKmh > 0.1f) || input.Handbrake > 0f;
@@ -266,7 +275,7 @@ public sealed class CarController : Component
 
             body.WakeUp();
         }
-        else if (_rest.SendToSleep(body, active, dt))
+        else if (_rest.SendToSleep(motion, body, active, dt))
         {
             return;
         }
@@ -296,20 +305,31 @@ public sealed class CarController : Component
                 wheel.BrakeTorque = wheelBrake;
             }
 
-            wheel.Measure(dt);
+            wheel.Measure(dt, motion);
         }
 
+        var force = Vector3.Zero;
+        var torque = Vector3.Zero;
         foreach (var wheel in _wheels)
         {
-            wheel.Push(wake: asleep);
+            wheel.AddPush(ref force, ref torque, motion.Centre);
         }
 
-        var velocity = body.Velocity;
+        var velocity = motion.Velocity;
         var speed = velocity.Length();
         if (speed > 0.5f && AirDrag > 0f)
         {
-            body.AddForce(-velocity * (AirDrag * speed));
+            force -= velocity * (AirDrag * speed);
         }
+
+        // One push for the whole car: a sleeping body (just woken by the driver) takes it too.
+        if (asleep)
+        {
+            body.WakeUp();
+        }
+
+        body.AddForce(force);
+        body.AddTorque(torque);
 
         if (UseFuelConsumption && FuelTank > 0f)
         {
@@ -326,7 +346,7 @@ public sealed class CarController : Component
             return ai.IsActiveAndEnabled ? ai.Drive(this, dt) : DriverInput.Hold;
         }
 
-        var controls = VehicleSettings.Of(Runtime).Controls;
+        var controls = _settings.Controls;
         return controls is not null ? controls.Read(this) : MobileControls.ReadKeyboard(Runtime.Input, this);
     }
 
@@ -350,20 +370,14 @@ public sealed class CarController : Component
             outer = MathF.Atan(_wheelbase / (radius + (_track / 2f))) * (180f / MathF.PI) * MathF.Sign(angle);
         }
 
-        foreach (var wheel in _wheels)
+        for (var i = 0; i < _wheels.Count; i++)
         {
-            if (!wheel.Steerable)
-            {
-                wheel.SteerAngle = 0f;
-                continue;
-            }
-
-            var onRight = Transform.InverseTransformPoint(wheel.Transform.Position).X > 0f;
-            wheel.SteerAngle = (angle > 0f) == onRight ? inner : outer;
+            var wheel = _wheels[i];
+            wheel.SteerAngle = !wheel.Steerable ? 0f : (angle > 0f) == _wheelOnRight[i] ? inner : outer;
         }
     }
 
-    private void UpdateGearbox(float dt)
+    private void UpdateGearbox(float wheelRpm, float finalDrive, float dt)
     {
         _shiftCooldown = Math.Max(0f, _shiftCooldown - dt);
         CurrentGear = Math.Clamp(CurrentGear, 0, Math.Max(GearCount - 1, 0));
@@ -372,8 +386,6 @@ public sealed class CarController : Component
             return;
         }
 
-        var wheelRpm = DrivenWheelRpm();
-        var finalDrive = FinalDrive();
         var rpmNow = wheelRpm * GearRatios[CurrentGear] * finalDrive;
         if (CurrentGear < GearCount - 1 && rpmNow > 0.88f * MaxEngineRpm)
         {
@@ -388,7 +400,7 @@ public sealed class CarController : Component
     }
 
     /// <summary>Moves the engine speed on and returns the torque at the driven wheels.</summary>
-    private float UpdateEngine(float throttle, float speedKmh, float dt)
+    private float UpdateEngine(float throttle, float speedKmh, float wheelRpm, float finalDrive, float dt)
     {
         var ratio = GearRatios.Length == 0 ? 1f : GearRatios[_reversing ? 0 : CurrentGear];
         float target;
@@ -399,12 +411,12 @@ public sealed class CarController : Component
         else
         {
             // A slipping clutch lets the engine rev up when pulling away.
-            var fromWheels = DrivenWheelRpm() * ratio * FinalDrive();
+            var fromWheels = wheelRpm * ratio * finalDrive;
             var launch = MinEngineRpm + (throttle * 0.3f * (MaxEngineRpm - MinEngineRpm));
             target = Math.Max(Math.Max(MinEngineRpm, fromWheels), launch);
         }
 
-        var overRevved = !InNeutral && DrivenWheelRpm() * ratio * FinalDrive() >= MaxEngineRpm;
+        var overRevved = !InNeutral && wheelRpm * ratio * finalDrive >= MaxEngineRpm;
         target = Math.Min(target, MaxEngineRpm * 1.02f);
         _rpm += (target - _rpm) * Math.Min(1f, dt * 10f);
 

@@ -15,10 +15,10 @@ internal struct RestTimer
     private float _still;
 
     /// <summary>True when the body was sent to sleep this step (the wheels need not push).</summary>
-    public bool SendToSleep(RigidBody body, bool driven, float dt)
+    public bool SendToSleep(in BodyMotion motion, RigidBody body, bool driven, float dt)
     {
-        if (driven || body.IsSleeping || body.Velocity.LengthSquared() > StillSpeed * StillSpeed
-            || body.AngularVelocity.LengthSquared() > StillTurnRate * StillTurnRate)
+        if (driven || body.IsSleeping || motion.Velocity.LengthSquared() > StillSpeed * StillSpeed
+            || motion.AngularVelocity.LengthSquared() > StillTurnRate * StillTurnRate)
         {
             _still = 0f;
             return false;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 
@@ -64,7 +65,14 @@ public sealed class Trailer : Component
     {
         var brake = TowedBy?.BrakeInput ?? 0f;
         var dt = Time.DeltaTime;
-        if (GetComponent<RigidBody>() is { } body && _rest.SendToSleep(body, TowedBy is { Body.IsSleeping: false }, dt))
+        var body = GetComponent<RigidBody>();
+        if (body is null || body.IsSleeping)
+        {
+            return;
+        }
+
+        var motion = new BodyMotion(body);
+        if (_rest.SendToSleep(motion, body, TowedBy is { Body.IsSleeping: false }, dt))
         {
             return;
         }
@@ -79,12 +87,17 @@ public sealed class Trailer : Component
             wheel.DriveTorque = 0f;
             wheel.SteerAngle = 0f;
             wheel.BrakeTorque = BrakeTorque * brake;
-            wheel.Measure(dt);
+            wheel.Measure(dt, motion);
         }
 
+        var force = Vector3.Zero;
+        var torque = Vector3.Zero;
         foreach (var wheel in _wheels)
         {
-            wheel.Push();
+            wheel.AddPush(ref force, ref torque, motion.Centre);
         }
+
+        body.AddForce(force);
+        body.AddTorque(torque);
     }
 }

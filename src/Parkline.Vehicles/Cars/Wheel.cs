@@ -19,6 +19,7 @@ public sealed class Wheel : Component
     private const float TwoPi = MathF.PI * 2f;
 
     private RigidBody? _body;
+    private PhysicsWorld? _physics;
     private int _share;
 
     /// <summary>Radius in metres.</summary>
@@ -111,8 +112,12 @@ public sealed class Wheel : Component
     /// <summary>The suspension and tyre for one physics step: measure, then push.</summary>
     internal void Simulate(float dt)
     {
-        Measure(dt);
-        Push();
+        var body = _body ??= FindBody();
+        if (body is not null)
+        {
+            Measure(dt, new BodyMotion(body));
+            Push();
+        }
     }
 
     /// <summary>
@@ -120,7 +125,7 @@ public sealed class Wheel : Component
     /// motion as it is now. The wheels of one body all measure before any pushes, so the first
     /// wheel's push does not skew what the others see.
     /// </summary>
-    internal void Measure(float dt)
+    internal void Measure(float dt, in BodyMotion motion)
     {
         _hasPush = false;
         var body = _body ??= FindBody();
@@ -129,10 +134,12 @@ public sealed class Wheel : Component
             return;
         }
 
-        var up = body.Transform.Up;
-        var origin = Transform.Position;
+        var up = motion.Up;
+
+        // A wheel right below its body is placed from the body's pose, without its own transform's matrices.
+        var origin = Transform.Parent == body.Transform ? motion.ToWorld(Transform.LocalPosition) : Transform.Position;
         var reach = SuspensionDistance + Radius;
-        var physics = PhysicsWorld.Of(Runtime);
+        var physics = _physics ??= PhysicsWorld.Of(Runtime);
         if (!physics.Raycast(origin, -up, out var hit, reach, GroundMask, body))
         {
             IsGrounded = false;
@@ -155,12 +162,12 @@ public sealed class Wheel : Component
             _share = Math.Max(1, body.Owner.GetComponentsInChildren<Wheel>().Count);
         }
 
-        var sprung = body.Mass / _share;
+        var sprung = motion.Mass / _share;
         var omega = TwoPi * SuspensionFrequency;
         var stiffness = sprung * omega * omega;
         var damping = 2f * DampingRatio * sprung * omega;
         var contact = hit.Point;
-        var pointVelocity = body.GetPointVelocity(contact);
+        var pointVelocity = motion.PointVelocity(contact);
         if (hit.RigidBody is { } ground)
         {
             pointVelocity -= ground.GetPointVelocity(contact);
@@ -176,7 +183,8 @@ public sealed class Wheel : Component
 
         // Contact frame: the wheel's heading laid onto the ground.
         var normal = hit.Normal;
-        var heading = Vector3.Transform(Vector3.UnitZ, body.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * (MathF.PI / 180f)));
+        var (sin, cos) = MathF.SinCos(SteerAngle * (MathF.PI / 180f));
+        var heading = Vector3.Transform(new Vector3(sin, 0f, cos), motion.Rotation);
         var forward = heading - (normal * Vector3.Dot(heading, normal));
         if (forward.LengthSquared() < 1e-8f)
         {
@@ -208,7 +216,7 @@ public sealed class Wheel : Component
             longitudinal *= scale;
         }
 
-        var centre = body.WorldCenterOfMass;
+        var centre = motion.Centre;
         var rise = Vector3.Dot(centre - contact, up) * (1f - Math.Clamp(RollInfluence, 0f, 1f));
         _pushPoint = contact;
         _push = up * load;
@@ -216,6 +224,24 @@ public sealed class Wheel : Component
         _grip = (forward * longitudinal) + (side * lateral);
         _groundBody = hit.RigidBody is { IsKinematic: false } other ? other : null;
         _hasPush = true;
+    }
+
+    /// <summary>
+    /// Adds the forces <see cref="Measure"/> worked out to a body-wide sum (force, and torque about
+    /// the centre of mass), so a vehicle hands them to the simulation in one go. A ground body
+    /// that is not static gets its share here.
+    /// </summary>
+    internal void AddPush(ref Vector3 force, ref Vector3 torque, Vector3 centre)
+    {
+        if (!_hasPush)
+        {
+            return;
+        }
+
+        _hasPush = false;
+        force += _push + _grip;
+        torque += Vector3.Cross(_pushPoint - centre, _push) + Vector3.Cross(_gripPoint - centre, _grip);
+        _groundBody?.AddForceAtPosition(-_push, _pushPoint, ForceMode.Force, wakeUp: false);
     }
 
     /// <summary>Applies the forces <see cref="Measure"/> worked out; <paramref name="wake"/> wakes a sleeping body to take them.</summary>

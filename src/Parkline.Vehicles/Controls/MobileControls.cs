@@ -62,7 +62,9 @@ public sealed class MobileControls : Component
     /// <summary>True while the accelerator drives backwards.</summary>
     public bool ReverseSelected { get; set; }
 
-    public ControlLayout Layout => VehicleSettings.Of(Runtime).ControlLayout;
+    public ControlLayout Layout => (_settings ??= VehicleSettings.Of(Runtime)).ControlLayout;
+
+    private VehicleSettings? _settings;
 
     /// <summary>Makes the accelerator, brake, steer and gear buttons the desktop keys press, for scenes built without them.</summary>
     public void CreateMissingButtons()

@@ -10,6 +10,7 @@ namespace Parkline.Vehicles;
 public sealed class VehicleLights : Component
 {
     private CarController? _car;
+    private VehicleSettings? _settings;
 
     public List<GameObject> HeadLights { get; set; } = [];
 
@@ -21,7 +22,7 @@ public sealed class VehicleLights : Component
 
     protected override void OnUpdate()
     {
-        var on = VehicleSettings.Of(Runtime).LightsOn;
+        var on = (_settings ??= VehicleSettings.Of(Runtime)).LightsOn;
         Show(HeadLights, on);
         Show(BrakeLights, _car is { BrakeInput: > 0.05f });
         Show(ReverseLights, _car is { IsReversing: true });

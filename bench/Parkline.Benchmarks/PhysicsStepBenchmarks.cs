@@ -1,0 +1,46 @@
+using BenchmarkDotNet.Attributes;
+using Parkline.Engine.Hosting;
+
+namespace Parkline.Benchmarks;
+
+/// <summary>
+/// One physics step of the reference scene (a car driving, 200 static boxes, 20 crates), on a
+/// flat ground and on a 20,000-triangle terrain: through the engine (a whole headless frame of
+/// 0.02 s: components, the car's controller and wheels, physics, reports) against bare Jitter2
+/// with the same bodies and a hand-written car. Both sides are warmed up for 900 steps.
+/// </summary>
+[MemoryDiagnoser]
+public class PhysicsStepBenchmarks
+{
+    private HeadlessHost _engine = null!;
+    private PhysicsBareScene _bare = null!;
+
+    [Params("flat", "terrain")]
+    public string Ground { get; set; } = "flat";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var terrain = Ground == "terrain";
+        _engine = PhysicsEngineScene.Open(terrain);
+        _engine.RunFrames(900);
+        _bare = new PhysicsBareScene(terrain);
+        for (var i = 0; i < 900; i++)
+        {
+            _bare.Step();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Parkline.Engine.Physics.PhysicsWorld.Of(_engine.Runtime).Dispose();
+        _bare.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareJitter() => _bare.Step();
+
+    [Benchmark]
+    public void Engine() => _engine.RunFrames(1);
+}
