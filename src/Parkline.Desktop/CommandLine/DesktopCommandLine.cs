@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Parkline.Game.Ads;
 using Parkline.Game.Flow;
 
 namespace Parkline.Desktop.CommandLine;
@@ -54,9 +55,19 @@ internal static class DesktopCommandLine
         });
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random choices, for repeatable runs.", HelpName = "N" };
 
+        var adSwitchUrl = new Option<string>("--ad-switch-url") { Description = "Ask this address for the ad switch instead of the build's (for development).", HelpName = "URL" };
+        adSwitchUrl.Validators.Add(result =>
+        {
+            var value = result.GetValueOrDefault<string>();
+            if (!AdSwitchSettings.TryCreate(value, null, null, out _, out var reason))
+            {
+                result.AddError($"--ad-switch-url \"{value}\": {reason}");
+            }
+        });
+
         var root = new RootCommand("Parkline: a 3D driving and parking game.")
         {
-            profile, window, fullscreen, scene, screenshot, frames, seed,
+            profile, window, fullscreen, scene, screenshot, frames, seed, adSwitchUrl,
         };
 
         var parsed = root.Parse(args);
@@ -83,6 +94,7 @@ internal static class DesktopCommandLine
                 ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
                 Frames = result.GetValue(frames) ?? (shot is null ? null : GameOptions.DefaultScreenshotFrames),
                 Seed = result.GetValue(seed),
+                AdSwitchUrl = result.GetValue(adSwitchUrl),
             };
             return run(options);
         });

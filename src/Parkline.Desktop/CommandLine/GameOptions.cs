@@ -22,6 +22,9 @@ internal sealed record GameOptions
     /// <summary>Seed of the game's random source; null for one from the clock.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Where the remote ad switch asks (https, or http on a loopback host); null for the build's address.</summary>
+    public string? AdSwitchUrl { get; init; }
+
     /// <summary>Frames a screenshot run draws when no count is given.</summary>
     public const int DefaultScreenshotFrames = 30;
 }

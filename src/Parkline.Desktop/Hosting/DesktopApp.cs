@@ -4,7 +4,9 @@ using Parkline.Engine.Hosting;
 using Parkline.Engine.Logging;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Storage;
+using Parkline.Ads;
 using Parkline.Game;
+using Parkline.Game.Ads;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
 
@@ -54,7 +56,7 @@ internal static class DesktopApp
             GameStatics.Reset();
             var runtime = new EngineRuntime(new RuntimeOptions
             {
-                Scenes = GameScenes.Create(new GameChannels()),
+                Scenes = GameScenes.Create(new GameChannels(), AdSwitchSettings.FromCommandLine(options.AdSwitchUrl)),
                 Store = store,
                 Platform = new DesktopPlatform(log),
                 Clock = new SystemWallClock(),
@@ -65,6 +67,9 @@ internal static class DesktopApp
             var windowOptions = (hostOptions ?? new DesktopHostOptions()) with { Window = options.Window, Fullscreen = options.Fullscreen };
             using var host = new DesktopHost(runtime, windowOptions, log);
             host.Open();
+
+            // The ads SDK hears the window's focus as the application going to the background and back.
+            host.FocusChanged += focused => GoogleAdMobController.Instance?.Sdk?.AppState.Report(focused ? AppState.Foreground : AppState.Background);
             runtime.Scenes.ActiveSceneChanged += (_, scene) => log.Info($"Scene {scene.BuildIndex} ({scene.Name}) is open.");
             runtime.Scenes.Load(options.Scene);
             return Loop(host, options, log);

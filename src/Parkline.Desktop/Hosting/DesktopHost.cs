@@ -39,6 +39,7 @@ internal sealed class DesktopHost : IDisposable
     private SceneRenderer? _scene;
     private string? _screenshotPath;
     private bool _open;
+    private bool? _focused;
 
     public DesktopHost(EngineRuntime runtime, DesktopHostOptions options, Log log)
     {
@@ -51,6 +52,9 @@ internal sealed class DesktopHost : IDisposable
     }
 
     public int FramesDrawn { get; private set; }
+
+    /// <summary>Raised on the main thread when the window gains (true) or loses (false) the keyboard focus.</summary>
+    public event Action<bool>? FocusChanged;
 
     /// <summary>Milliseconds from the process start to the end of the first drawn frame.</summary>
     public double FirstFrameMs { get; private set; }
@@ -109,6 +113,7 @@ internal sealed class DesktopHost : IDisposable
             return false;
         }
 
+        TrackFocus();
         _input.Poll(_runtime.Input);
         UiSystem.Of(_runtime).ScreenSize = ScreenSize;
         _runtime.RunFrame(_clock.NextDelta(), _draw);
@@ -119,6 +124,19 @@ internal sealed class DesktopHost : IDisposable
         }
 
         return !_platform.QuitRequested;
+    }
+
+    private void TrackFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+
+        // The first reading only sets the state: a window that opens unfocused has not gone anywhere.
+        if (_focused is { } before && before != focused)
+        {
+            FocusChanged?.Invoke(focused);
+        }
+
+        _focused = focused;
     }
 
     public void Dispose()

@@ -42,6 +42,28 @@ public sealed class CommandLineTests
         Assert.Equal(-3, options.Seed);
     }
 
+    [Theory]
+    [InlineData("https://switch.example.com", true)]
+    [InlineData("http://127.0.0.1:8080", true)]
+    [InlineData("http://switch.example.com", false)]
+    [InlineData("https://user:secret@switch.example.com", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("not an address", false)]
+    public void The_ad_switch_address_is_taken_only_over_https_or_plain_http_on_loopback(string url, bool accepted)
+    {
+        var (exit, options, error) = Parse("--ad-switch-url", url);
+
+        Assert.Equal(accepted ? 0 : DesktopCommandLine.UsageError, exit);
+        if (accepted)
+        {
+            Assert.Equal(url, options!.AdSwitchUrl);
+        }
+        else
+        {
+            Assert.Contains("--ad-switch-url", error, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void A_screenshot_without_a_frame_count_draws_thirty_frames()
     {
