@@ -5,10 +5,11 @@ using Parkline.Engine.Physics;
 namespace Parkline.Vehicles;
 
 /// <summary>
-/// Builds ready-to-drive vehicles in a scene: a body box with a rigid body, four wheels (two for a
-/// trailer) with ray-cast suspension, and the controller. The objects are named so scenes can
-/// find them: "Body", "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR", and "TrollyPoint" where a
-/// trailer couples.
+/// Builds ready-to-drive vehicles in a scene: a root object with the rigid body and the body box
+/// collider (so whatever the vehicle touches or enters sees the root, with its tag), four wheels
+/// (two for a trailer) with ray-cast suspension, and the controller. The children are named so
+/// scenes can find them: "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR", and "TrollyPoint" where
+/// a trailer couples.
 /// </summary>
 public static class CarBuilder
 {
@@ -72,10 +73,9 @@ public static class CarBuilder
     {
         var root = scene.Create(name, parent);
         root.Layer = Layers.Vehicle;
-        var shell = scene.Create("Body", root.Transform);
-        shell.Layer = Layers.Vehicle;
-        shell.Transform.LocalPosition = new Vector3(0f, spec.GroundClearance + (spec.BodySize.Y / 2f), 0f);
-        shell.AddComponent<BoxCollider>().Size = spec.BodySize;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = spec.BodySize;
+        box.Center = new Vector3(0f, spec.GroundClearance + (spec.BodySize.Y / 2f), 0f);
         var body = root.AddComponent<RigidBody>();
         body.Mass = spec.Mass;
         body.Drag = spec.Drag;

@@ -13,6 +13,7 @@ public sealed class FollowCamera : Component
 {
     private bool _placed;
     private float _heading;
+    private Vector2 _lastPointer;
 
     public Transform? Target { get; set; }
 
@@ -63,7 +64,7 @@ public sealed class FollowCamera : Component
         var input = Runtime.Input;
         if (CameraMove && input.PointerHeld && !input.PointerDown)
         {
-            // The pointer moves in window pixels; there is no per-frame delta in the input, so keep the last position.
+            // The input gives positions only, so the drag is measured from last frame's position.
             var delta = input.PointerPosition - _lastPointer;
             OrbitX += delta.X * OrbitSensitivity;
             OrbitY = Math.Clamp(OrbitY + (delta.Y * OrbitSensitivity), MinOrbitY, MaxOrbitY);
@@ -87,8 +88,6 @@ public sealed class FollowCamera : Component
         Transform.LookAt(focus);
         _placed = true;
     }
-
-    private Vector2 _lastPointer;
 
     private static float LerpAngle(float from, float to, float t)
     {

@@ -12,6 +12,8 @@ namespace Parkline.Vehicles;
 /// </summary>
 public sealed class TouchButton : Component, IPointerDownHandler, IPointerUpHandler
 {
+    private const float DeadZone = 0.05f;
+
     private bool _pressed;
     private bool _deviceHeld;
     private int _syncedFrame = -1;
@@ -54,8 +56,6 @@ public sealed class TouchButton : Component, IPointerDownHandler, IPointerUpHand
             return _deviceHeld && axis > DeadZone ? Math.Min(axis, 1f) : 1f;
         }
     }
-
-    private const float DeadZone = 0.05f;
 
     private InputState Input => Runtime.Input;
 
