@@ -59,7 +59,10 @@ public sealed class FailedStatus : Component
     protected override void OnEnable()
     {
         var mode = Runtime.Store.GetString(ProfileKeys.Mode);
-        if (mode == ModeNames.Parking)
+
+        // Urban levels get the same allowance: carrying over what an earlier level left (0 on a
+        // run's first level, less than 0 after a failure) would fail them at the first touch.
+        if (mode is ModeNames.Parking or ModeNames.UrbanModeParking)
         {
             i = Allowance;
             ShowAllowance(GameManager.Instance);
