@@ -1,0 +1,331 @@
+using System.Numerics;
+using Parkline.Engine.Core;
+using Parkline.Engine.Input;
+using Parkline.Engine.Rendering;
+using Parkline.Engine.UI;
+using Parkline.Game.Parking;
+using Parkline.Game.Scenes.Assets;
+using Parkline.Game.World.Props;
+using Parkline.Vehicles;
+
+namespace Parkline.Game.Scenes;
+
+internal sealed partial class ParkingSceneBuilder
+{
+    private static readonly Color Chip = new(0.04f, 0.08f, 0.14f, 0.72f);
+    private static readonly string[] SpeedNames = ["NORMAL", "MEDIUM", "HIGH"];
+    private static readonly string[] LayoutNames = ["BUTTONS", "TILT", "WHEEL"];
+
+    private readonly GameObject[] _mirrorButtons = new GameObject[3];
+    private readonly GameObject[] _mirrorViews = new GameObject[3];
+    private GameObject _controlButton = null!;
+    private RectTransform _mirrorButtonPanel = null!;
+    private RectTransform _mirrorViewPanel = null!;
+    private RectTransform _hud = null!;
+    private readonly List<GameObject> _hints = [];
+
+    private void BuildHud()
+    {
+        var inPlay = Ui.Element(_canvas, "In Play");
+        _manager.Refrence.Add(inPlay.Owner);
+
+        var intro = Ui.Element(inPlay, "Intro");
+        _manager.onStart = intro.Owner;
+        var banner = Ui.Panel(intro, "Banner", Chip, 18f);
+        banner.Rect().Place(RectTransform.TopCenter, new Vector2(620f, 150f), new Vector2(0f, 70f));
+        var title = SceneWidgets.Heading(banner, "Level", $"LEVEL {Level.Number}", 52f, GamePalette.Sun);
+        title.Rect().Place(RectTransform.TopCenter, new Vector2(600f, 64f), new Vector2(0f, 14f));
+        Label(banner, "Name", Level.Name.ToUpperInvariant(), 28f, RectTransform.TopCenter, new Vector2(600f, 36f), new Vector2(0f, 78f));
+        Label(banner, "Goal", "Park in the green bay without touching anything", 20f, RectTransform.TopCenter, new Vector2(600f, 30f), new Vector2(0f, 112f), GamePalette.Mist);
+
+        var play = Ui.Element(inPlay, "Gameplay");
+        play.Owner.SetActive(false);
+        _manager.gamePlay = play.Owner;
+        _hud = play;
+
+        BuildStatus(play);
+        BuildSpeedModes(play);
+        BuildLayoutButtons(play);
+        BuildMirrors(play);
+        BuildDriving(play);
+        BuildDashboard(play);
+        BuildMiniMap(play);
+        BuildHints(inPlay);
+    }
+
+    private void BuildStatus(RectTransform hud)
+    {
+        var level = Ui.Panel(hud, "Level Box", Chip, 14f);
+        level.Rect().Place(RectTransform.TopLeft, new Vector2(150f, 74f), new Vector2(20f, 18f));
+        Label(level, "Caption", "LEVEL", 18f, RectTransform.TopCenter, new Vector2(140f, 24f), new Vector2(0f, 6f), GamePalette.Mist);
+        _manager.LevelsCount = Label(level, "Number", Level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f,
+            RectTransform.TopCenter, new Vector2(140f, 40f), new Vector2(0f, 30f), GamePalette.Paper, weight: FontWeight.Bold);
+
+        var hits = Ui.Panel(hud, "Hits Box", Chip, 14f);
+        hits.Rect().Place(RectTransform.TopLeft, new Vector2(150f, 74f), new Vector2(180f, 18f));
+        Label(hits, "Caption", "HITS LEFT", 18f, RectTransform.TopCenter, new Vector2(140f, 24f), new Vector2(0f, 6f), GamePalette.Mist);
+        _manager.Hit_Count = Label(hits, "Count", FailedStatus.Allowance.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f,
+            RectTransform.TopCenter, new Vector2(140f, 40f), new Vector2(0f, 30f), GamePalette.Sun, weight: FontWeight.Bold);
+
+        var pause = SceneWidgets.IconButton(hud, "Pause", GameSprites.Pause, () => { _tutorial?.CameraReset(); _manager.Pause(); }, 76f);
+        pause.Rect().Place(RectTransform.TopRight, new Vector2(76f, 76f), new Vector2(-24f, 18f));
+
+        var crash = Ui.Panel(hud, "Crash", new Color(0.9f, 0.1f, 0.05f, 0.28f));
+        crash.RaycastTarget = false;
+        var crashText = SceneWidgets.Heading(crash, "Crash Text", "CRASH!", 64f, GamePalette.Alert);
+        crashText.Rect().Place(RectTransform.Center, new Vector2(500f, 90f), new Vector2(0f, -120f));
+        crash.Owner.SetActive(false);
+        _manager.CrashImage = crash.Owner;
+
+        BuildWarningSign();
+    }
+
+    /// <summary>The template of the sign shown over a touched obstacle: a red-rimmed triangle with an exclamation mark.</summary>
+    private void BuildWarningSign()
+    {
+        var templates = _scene.Create("Templates");
+        templates.SetActive(false);
+        var sign = Parts.Group(_scene, "Hit Warning", templates.Transform, Vector3.Zero);
+        sign.AddComponent<hitWarningLookAt>();
+        var red = _kit.Lamp(new Color(1f, 0.15f, 0.1f));
+        var yellow = _kit.Lamp(new Color(1f, 0.85f, 0.1f));
+        Parts.Shape(_scene, "Rim", sign.Transform, MeshKind.Cone, red, Vector3.Zero, new Vector3(1.3f, 1.2f, 0.12f), new Vector3(0f, 0f, 0f));
+        Parts.Shape(_scene, "Face", sign.Transform, MeshKind.Cone, yellow, new Vector3(0f, 0.02f, 0.05f), new Vector3(1f, 0.95f, 0.1f));
+        Parts.Shape(_scene, "Bar", sign.Transform, MeshKind.Box, red, new Vector3(0f, 0.05f, 0.12f), new Vector3(0.1f, 0.4f, 0.05f));
+        Parts.Shape(_scene, "Dot", sign.Transform, MeshKind.Box, red, new Vector3(0f, -0.28f, 0.12f), new Vector3(0.1f, 0.1f, 0.05f));
+        _manager.HitWarningSignPrefab = sign;
+    }
+
+    private void BuildSpeedModes(RectTransform hud)
+    {
+        var strip = Ui.Panel(hud, "Speed Modes", Chip, 14f);
+        strip.Rect().Place(RectTransform.TopCenter, new Vector2(420f, 56f), new Vector2(-150f, 18f));
+        var group = strip.Owner.AddComponent<ToggleGroup>();
+        Image[] backgrounds = new Image[3];
+        for (var k = 0; k < 3; k++)
+        {
+            var mode = k;
+            var root = Ui.Element(strip, SpeedNames[k]);
+            root.Place(RectTransform.MiddleLeft, new Vector2(132f, 44f), new Vector2(8f + (k * 136f), 0f));
+            var image = Ui.Image(root, "Background", null, GameManager.UnselectedToggleColor);
+            image.CornerRadius = 10f;
+            backgrounds[k] = image;
+            Label(root, "Label", SpeedNames[k], 20f, RectTransform.Center, new Vector2(124f, 40f), Vector2.Zero, GamePalette.Paper, weight: FontWeight.Bold);
+            var toggle = root.Owner.AddComponent<Toggle>();
+            toggle.TargetGraphic = image;
+            toggle.Group = group;
+            toggle.OnValueChanged.AddListener(on =>
+            {
+                if (on)
+                {
+                    _manager.Toggle_Value(mode);
+                }
+            });
+            _manager.Toggles.Add(toggle);
+        }
+
+        _manager.DefaultToggleImage = backgrounds[0];
+        _manager.MediumToggleImage = backgrounds[1];
+        _manager.HIghToggleImage = backgrounds[2];
+
+        var bar = Ui.Panel(hud, "Speed Message", new Color(0.1f, 0.45f, 0.2f, 0.9f), 12f);
+        bar.Rect().Place(RectTransform.TopCenter, new Vector2(460f, 50f), new Vector2(0f, 150f));
+        _manager.ShowSpeedTextMedium = Label(bar, "Text", "", 24f, RectTransform.Center, new Vector2(440f, 44f), Vector2.Zero, GamePalette.Paper, weight: FontWeight.Bold);
+        bar.Owner.SetActive(false);
+        _manager.bar = bar.Owner;
+    }
+
+    private void BuildLayoutButtons(RectTransform hud)
+    {
+        var strip = Ui.Panel(hud, "Layouts", Chip, 14f);
+        strip.Rect().Place(RectTransform.TopLeft, new Vector2(310f, 50f), new Vector2(20f, 104f));
+        for (var k = 0; k < 3; k++)
+        {
+            var layout = k;
+            var button = Ui.Button(strip, LayoutNames[k], LayoutNames[k], () => _manager.Controls(layout), fontSize: 17f);
+            button.Rect().Place(RectTransform.MiddleLeft, new Vector2(96f, 40f), new Vector2(6f + (k * 100f), 0f));
+        }
+
+        var changer = SceneWidgets.Button(hud, "Control Changer", "SWITCH", GameSprites.ButtonOrange, _manager.ControlChanger, new Vector2(120f, 46f), 20f);
+        changer.Rect().Place(RectTransform.TopLeft, new Vector2(120f, 46f), new Vector2(338f, 106f));
+        _controlButton = changer.Owner;
+
+        var dash = SceneWidgets.Button(hud, "Dashboard Toggle", "DASH", GameSprites.ButtonBlue, () => _manager.ActiveDashboard(!(_manager.dashboard?.ActiveSelf ?? false)), new Vector2(100f, 46f), 20f);
+        dash.Rect().Place(RectTransform.TopLeft, new Vector2(100f, 46f), new Vector2(466f, 106f));
+    }
+
+    private void BuildMirrors(RectTransform hud)
+    {
+        _mirrorButtonPanel = Ui.Element(hud, "Mirror Buttons");
+        _mirrorViewPanel = Ui.Element(hud, "Mirror Views");
+        for (var k = 0; k < 3; k++)
+        {
+            var index = k;
+            var x = 330f + (k * 96f);
+            var button = SceneWidgets.Button(_mirrorButtonPanel, MirrorNames[k] + " Mirror Button", MirrorNames[k].ToUpperInvariant(), GameSprites.ButtonWhite,
+                () => ShowMirror(index, true), new Vector2(88f, 44f), 18f);
+            button.Rect().Place(RectTransform.TopCenter, new Vector2(88f, 44f), new Vector2(x - 140f, 24f));
+            _mirrorButtons[k] = button.Owner;
+
+            var frame = Ui.Panel(_mirrorViewPanel, MirrorNames[k] + " Mirror", new Color(0.05f, 0.05f, 0.06f, 0.95f), 10f);
+            var viewX = k switch { 0 => 420f, 1 => -420f, _ => 0f };
+            frame.Rect().Place(RectTransform.TopCenter, new Vector2(256f, 148f), new Vector2(viewX, k == 2 ? 208f : 86f));
+            var picture = frame.Owner.AddComponent<ParkingMirrorView>();
+            picture.Camera = _mirrorCameras[k];
+            var raw = Ui.Element(frame, "Picture").Owner.AddComponent<RawImage>();
+            raw.Texture = _mirrorTextures[k];
+            raw.Rect().Stretch(6f, 6f, 6f, 6f);
+            raw.RaycastTarget = false;
+            var close = frame.Owner.AddComponent<Button>();
+            close.TargetGraphic = frame;
+            close.OnClick.AddListener(() => ShowMirror(index, false));
+            frame.Owner.SetActive(false);
+            _mirrorViews[k] = frame.Owner;
+        }
+    }
+
+    private void ShowMirror(int index, bool show)
+    {
+        _mirrorButtons[index].SetActive(!show);
+        _mirrorViews[index].SetActive(show);
+        switch (index)
+        {
+            case 0:
+                _tutorial?.RightMirrorSetActive(!show);
+                _tutorial?.R_MirrorSetActive(show);
+                break;
+            case 1:
+                _tutorial?.LeftMirrorSetActive(!show);
+                _tutorial?.L_MirrorSetActive(show);
+                break;
+            default:
+                _tutorial?.TopMirrorSetActive(!show);
+                _tutorial?.T_MirrorSetActive(show);
+                break;
+        }
+    }
+
+    private void BuildDriving(RectTransform hud)
+    {
+        // The controls object stays enabled through the intro, so the car drives (and brakes by
+        // itself) the same way before the on-screen buttons come up.
+        var controlsObject = Ui.Element(_canvas, "Mobile Controls").Owner;
+        var controls = controlsObject.AddComponent<MobileControls>();
+
+        var gas = PedalButton(hud, "Accelerator", "GAS", GameSprites.ButtonGreen, new Vector2(-40f, -40f), new Vector2(140f, 170f));
+        gas.Keys = [Key.W, Key.Up];
+        gas.Axis = Engine.Input.InputAxes.Vertical;
+        controls.Accelerator = gas;
+        var brake = PedalButton(hud, "Brake", "BRAKE", GameSprites.ButtonRed, new Vector2(-200f, -40f), new Vector2(130f, 120f));
+        brake.Keys = [Key.Space];
+        controls.Brake = brake;
+        var reverse = PedalButton(hud, "Reverse", "R", GameSprites.ButtonBlue, new Vector2(-200f, -176f), new Vector2(80f, 80f));
+        controls.Reverse = reverse;
+        _manager.RacePRessing = gas;
+        _manager.brakePREssing = brake;
+        var gasEvents = gas.Owner.AddComponent<ParkingPedalEvents>();
+        gasEvents.Pedal = gas;
+        gasEvents.Down = _manager.Pointer_Down;
+        gasEvents.Up = _manager.Pointer_Up;
+
+        var buttons = Ui.Element(hud, "Touch Buttons");
+        controls.TouchButtonsGroup = buttons.Owner;
+        var left = PedalButton(buttons, "Steer Left", "<", GameSprites.ButtonWhite, new Vector2(40f, -40f), new Vector2(120f, 120f), RectTransform.BottomLeft);
+        left.Keys = [Key.A, Key.Left];
+        controls.SteerLeft = left;
+        var right = PedalButton(buttons, "Steer Right", ">", GameSprites.ButtonWhite, new Vector2(180f, -40f), new Vector2(120f, 120f), RectTransform.BottomLeft);
+        right.Keys = [Key.D, Key.Right];
+        controls.SteerRight = right;
+
+        var tilt = Ui.Element(hud, "Tilt");
+        controls.TiltGroup = tilt.Owner;
+        Label(tilt, "Tilt Hint", "TILT TO STEER", 24f, RectTransform.BottomLeft, new Vector2(260f, 40f), new Vector2(40f, -80f), GamePalette.Paper, weight: FontWeight.Bold);
+
+        var wheelGroup = Ui.Element(hud, "Steering Wheel");
+        controls.SteeringWheelGroup = wheelGroup.Owner;
+        var wheel = Ui.Image(wheelGroup, "Wheel", GameSprites.Of(GameSprites.Spinner), new Color(0.85f, 0.88f, 0.95f));
+        wheel.Rect().Place(RectTransform.BottomLeft, new Vector2(220f, 220f), new Vector2(40f, -30f));
+        controls.SteeringWheel = wheel.Owner.AddComponent<SteeringWheelControl>();
+
+        var stick = Ui.Element(hud, "Joystick");
+        controls.JoystickGroup = stick.Owner;
+        var pad = Ui.Panel(stick, "Pad", new Color(1f, 1f, 1f, 0.2f), 90f);
+        pad.Rect().Place(RectTransform.BottomLeft, new Vector2(180f, 180f), new Vector2(50f, -40f));
+        controls.Joystick = pad.Owner.AddComponent<JoystickControl>();
+    }
+
+    private static TouchButton PedalButton(RectTransform parent, string name, string label, string sprite, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var image = Ui.Image(parent, name, GameSprites.Of(sprite));
+        image.Rect().Place(anchor ?? RectTransform.BottomRight, size, position);
+        var text = SceneWidgets.Heading(image, "Label", label, 30f);
+        text.Rect().Stretch();
+        text.RaycastTarget = false;
+        return image.Owner.AddComponent<TouchButton>();
+    }
+
+    private void BuildDashboard(RectTransform hud)
+    {
+        var dashboard = Ui.Panel(hud, "Dashboard", Chip, 16f);
+        dashboard.Rect().Place(RectTransform.BottomCenter, new Vector2(300f, 96f), new Vector2(0f, -24f));
+        var speed = Label(dashboard, "Speed", "0", 40f, RectTransform.MiddleLeft, new Vector2(150f, 60f), new Vector2(12f, -8f), GamePalette.Paper, weight: FontWeight.Bold);
+        Label(dashboard, "Unit", "KM/H", 16f, RectTransform.MiddleLeft, new Vector2(150f, 22f), new Vector2(12f, 30f), GamePalette.Mist);
+        var gear = Label(dashboard, "Gear", "1", 40f, RectTransform.MiddleRight, new Vector2(110f, 60f), new Vector2(-12f, -8f), GamePalette.Sun, weight: FontWeight.Bold);
+        Label(dashboard, "Gear Caption", "GEAR", 16f, RectTransform.MiddleRight, new Vector2(110f, 22f), new Vector2(-12f, 30f), GamePalette.Mist);
+        var readout = dashboard.Owner.AddComponent<ParkingDashboard>();
+        readout.Speed = speed;
+        readout.Gear = gear;
+        dashboard.Owner.SetActive(false);
+        _manager.dashboard = dashboard.Owner;
+    }
+
+    /// <summary>A small map in a corner: a camera looking straight down on the car, drawn every few frames.</summary>
+    private void BuildMiniMap(RectTransform hud)
+    {
+        var holder = _scene.Create("Mini Map Camera");
+        var camera = holder.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 22f;
+        camera.RenderInterval = 3;
+        camera.Depth = -2f;
+        camera.FarClip = 120f;
+        var texture = new RenderTexture(200, 200, "Mini map");
+        camera.TargetTexture = texture;
+        var follow = holder.AddComponent<ParkingMiniMap>();
+        follow.Target = _currentRig.Root.Transform;
+
+        var frame = Ui.Panel(hud, "Mini Map", new Color(0.05f, 0.05f, 0.06f, 0.9f), 12f);
+        frame.Rect().Place(RectTransform.MiddleRight, new Vector2(176f, 176f), new Vector2(-20f, -40f));
+        frame.RaycastTarget = false;
+        var raw = Ui.Element(frame, "Map").Owner.AddComponent<RawImage>();
+        raw.Texture = texture;
+        raw.Rect().Stretch(6f, 6f, 6f, 6f);
+        raw.RaycastTarget = false;
+        follow.Frame = frame.Owner;
+    }
+
+    private void BuildHints(RectTransform inPlay)
+    {
+        var reverse = Ui.Panel(inPlay, "Reverse Text", new Color(0.1f, 0.35f, 0.7f, 0.9f), 14f);
+        reverse.Rect().Place(RectTransform.Center, new Vector2(560f, 70f), new Vector2(0f, 40f));
+        Label(reverse, "Text", "BACK UP INTO THE BAY: HOLD S OR R + GAS", 24f, RectTransform.Center, new Vector2(540f, 60f), Vector2.Zero, GamePalette.Paper, weight: FontWeight.Bold);
+        reverse.RaycastTarget = false;
+        reverse.Owner.SetActive(false);
+        _manager.ReverseText = reverse.Owner;
+
+        var hand = Ui.Image(inPlay, "Hand Tutorial", GameSprites.Of(GameSprites.Back), GamePalette.Sun);
+        hand.Rect().Place(RectTransform.BottomRight, new Vector2(80f, 80f), new Vector2(-290f, -190f));
+        hand.RaycastTarget = false;
+        hand.Owner.SetActive(false);
+        _manager.HandTutorial = hand.Owner;
+
+        for (var k = 0; k < 2; k++)
+        {
+            var burst = Ui.Image(inPlay, "Confetti " + k, GameSprites.Of(GameSprites.Glow), k == 0 ? GamePalette.Sun : GamePalette.Go);
+            burst.Rect().Place(k == 0 ? RectTransform.TopLeft : RectTransform.TopRight, new Vector2(360f, 360f), new Vector2(k == 0 ? 60f : -60f, 40f));
+            burst.RaycastTarget = false;
+            burst.Owner.SetActive(false);
+            _manager.Confeti_Particles.Add(burst.Owner);
+        }
+    }
+}

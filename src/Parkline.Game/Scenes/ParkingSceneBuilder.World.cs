@@ -1,0 +1,262 @@
+using System.Numerics;
+using Parkline.Engine.Core;
+using Parkline.Engine.Physics;
+using Parkline.Engine.Rendering;
+using Parkline.Game.Parking;
+using Parkline.Game.Parking.Levels;
+using Parkline.Game.World.Props;
+
+namespace Parkline.Game.Scenes;
+
+internal sealed partial class ParkingSceneBuilder
+{
+    /// <summary>The finish trigger is the bay's middle: a car covers it only when it stands in the bay.</summary>
+    public const float TriggerSpareWidth = 2.4f;
+    public const float TriggerSpareLength = 4.4f;
+
+    private static readonly Color WaitingBay = new(0.15f, 0.95f, 0.35f, 0.45f);
+    private static readonly Color ReachedBay = new(1f, 0.85f, 0.1f, 0.6f);
+    private static readonly Color ParkedPaint = new(0.55f, 0.57f, 0.6f);
+
+    private static readonly Color[] ParkedColours =
+    [
+        new(0.75f, 0.1f, 0.1f), new(0.12f, 0.3f, 0.65f), new(0.85f, 0.85f, 0.82f), new(0.15f, 0.15f, 0.17f),
+        new(0.2f, 0.5f, 0.3f), new(0.6f, 0.62f, 0.65f), new(0.9f, 0.6f, 0.1f), new(0.35f, 0.2f, 0.45f),
+    ];
+
+    private static readonly VehicleModel[] ParkedModels = [VehicleModel.Sedan, VehicleModel.Hatchback, VehicleModel.Suv, VehicleModel.SportsCar];
+
+    private void BuildEnvironment()
+    {
+        var environment = EnvironmentBuilder.Build(_scene, _kit, SkyLook.Day, _grounds[0]);
+        environment.Ground.Layer = Layers.Ground;
+        _manager.GroundMat = environment.GroundMaterial;
+        _manager.GroundTextures = [.. _grounds.Select(g => (Texture)new ArtTexture(g))];
+        _manager.NewSkyBox = [SkyLooks.Sky(SkyLook.Day), SkyLooks.Sky(SkyLook.ClearNoon), SkyLooks.Sky(SkyLook.Evening)];
+        _manager.DirectionaLight = environment.Sun;
+        _manager.Clouds = environment.Clouds;
+        _manager.SceneLook = environment.Settings;
+
+        // The ground's collider: a slab whose top is the ground plane, for the wheels and the cones.
+        var slab = _scene.Create("Ground Collider");
+        slab.Layer = Layers.Ground;
+        var box = slab.AddComponent<BoxCollider>();
+        box.Size = new Vector3(600f, 1f, 600f);
+        box.Center = new Vector3(0f, -0.5f, 0f);
+
+        var effects = _scene.Create("TextureHandler").AddComponent<TextureHandler>();
+        _effects = effects;
+    }
+
+    private TextureHandler _effects = null!;
+
+    private void BuildLevels()
+    {
+        var levelsRoot = _scene.Create("Levels");
+        foreach (var level in _levels.Levels)
+        {
+            var root = _scene.Create("Level " + level.Number, levelsRoot.Transform);
+            root.SetActive(false);
+            _manager.Levels.Add(root);
+            var start = _scene.Create("Start", root.Transform);
+            start.Transform.SetPositionAndRotation(level.Start.Position, level.Start.Rotation);
+            _manager.LevelsPosition.Add(start.Transform);
+            if (level == Level)
+            {
+                FillLevel(level, root.Transform);
+            }
+        }
+    }
+
+    private void FillLevel(LevelData level, Transform root)
+    {
+        for (var k = 0; k < level.Obstacles.Count; k++)
+        {
+            BuildObstacle(level.Obstacles[k], root, k);
+        }
+
+        foreach (var prop in level.Props)
+        {
+            BuildProp(level, prop, root);
+        }
+
+        var arrow = _kit.Decal(TextureNames.Arrow, new Color(1f, 0.85f, 0.1f, 0.9f), new Vector2(1f, 2f));
+        var reverse = _kit.Decal(TextureNames.Arrow, new Color(0.3f, 0.75f, 1f, 0.9f), new Vector2(1f, 2f));
+        foreach (var hint in level.Hints)
+        {
+            PropBuilder.GuideArrow(_scene, root, hint.Pose.Position, hint.Yaw, hint.Kind == HintKind.ReverseArrow ? reverse : arrow, 1.3f, 2.4f);
+        }
+
+        BuildBay(level, root);
+    }
+
+    private void BuildObstacle(LevelObstacle o, Transform parent, int index)
+    {
+        var holder = _scene.Create($"{o.Kind} {index}", parent);
+        holder.Layer = Layers.Obstacle;
+        holder.Transform.SetPositionAndRotation(o.Position, o.Pose.Rotation);
+        var collider = holder.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(o.Width, o.Height, o.Length);
+        collider.Center = new Vector3(0f, o.Height / 2f, 0f);
+        holder.AddComponent<FailedStatus>();
+
+        // Visuals stand in the holder's frame: length runs along its +Z.
+        var t = holder.Transform;
+        switch (o.Kind)
+        {
+            case ObstacleKind.Cone:
+                PropBuilder.TrafficCone(_scene, _kit, t, Vector3.Zero);
+                break;
+            case ObstacleKind.Barrier:
+                var barrier = PropBuilder.JerseyBarrier(_scene, _kit, t, Vector3.Zero, 90f, new Color(0.95f, 0.3f, 0.1f));
+                barrier.Transform.LocalScale = new Vector3(o.Length / 2f, o.Height / 0.8f, o.Width / 0.6f);
+                break;
+            case ObstacleKind.Bollard:
+                PropBuilder.Bollard(_scene, _kit, t, Vector3.Zero);
+                break;
+            case ObstacleKind.Wall:
+                var wall = PropBuilder.Wall(_scene, _kit, t, Vector3.Zero, 90f, o.Length, o.Height, brick: o.Width < 0.4f);
+                wall.Transform.LocalScale = new Vector3(1f, 1f, o.Width / 0.3f);
+                break;
+            case ObstacleKind.Pillar:
+                PropBuilder.Pillar(_scene, _kit, t, Vector3.Zero, o.Height, o.Width);
+                break;
+            case ObstacleKind.Building:
+                PropBuilder.Building(_scene, _kit, t, Vector3.Zero, 0f, o.Width, o.Length, Math.Max(1, (int)(o.Height / 3.5f)), BuildingColour(index));
+                break;
+            case ObstacleKind.Planter:
+                PropBuilder.Planter(_scene, _kit, t, Vector3.Zero, 90f, o.Length);
+                break;
+            default:
+                BuildParkedCar(o, t, index);
+                break;
+        }
+    }
+
+    private void BuildParkedCar(LevelObstacle o, Transform holder, int index)
+    {
+        var model = ParkedModels[index % ParkedModels.Length];
+        var rig = VehicleBuilder.Build(_scene, _kit, model, holder, ParkedColours[(index * 3) % ParkedColours.Length], "Parked " + model);
+        var fit = Math.Min(o.Length / rig.Size.Z, o.Width / rig.Size.X);
+        rig.Root.Transform.LocalScale = new Vector3(fit, fit, fit);
+    }
+
+    private static Color BuildingColour(int index) => (index % 4) switch
+    {
+        0 => new Color(0.95f, 0.9f, 0.82f),
+        1 => new Color(0.85f, 0.72f, 0.62f),
+        2 => new Color(0.78f, 0.82f, 0.88f),
+        _ => ParkedPaint,
+    };
+
+    private void BuildProp(LevelData level, LevelProp p, Transform parent)
+    {
+        switch (p.Kind)
+        {
+            case PropKind.Tree:
+                PropBuilder.Tree(_scene, _kit, parent, p.Pose.Position, conifer: ((int)(p.X + p.Z) & 1) == 0, 6f * p.Scale, p.Yaw);
+                break;
+            case PropKind.Bush:
+                PropBuilder.Bush(_scene, _kit, parent, p.Pose.Position, 1.3f * p.Scale, p.Yaw);
+                break;
+            case PropKind.Lamp:
+                PropBuilder.StreetLamp(_scene, _kit, parent, p.Pose.Position, p.Yaw);
+                break;
+            case PropKind.Bench:
+                PropBuilder.Hedge(_scene, _kit, parent, p.Pose.Position, p.Yaw, 1.8f * p.Scale, 0.6f);
+                break;
+            case PropKind.LaneLine:
+                PropBuilder.GuideArrow(_scene, parent, p.Pose.Position, p.Yaw, _kit.Decal(TextureNames.LaneDash, null, new Vector2(1f, p.Length / 3f)), 0.25f, p.Length);
+                break;
+            default:
+                var (yaw, width, length) = BayOpening(level, p.X, p.Z, p.Yaw, p.Width, p.Length);
+                PropBuilder.ParkingBay(_scene, _kit, parent, p.Pose.Position, yaw, width, length);
+                break;
+        }
+    }
+
+    private void BuildBay(LevelData level, Transform parent)
+    {
+        var bay = level.Bay;
+        var fill = new Material("Finish bay")
+        {
+            Color = WaitingBay,
+            Emission = new Color(0.05f, 0.3f, 0.1f),
+            Blend = SurfaceBlend.Transparent,
+            Lit = false,
+        };
+        var (yaw, width, length) = BayOpening(level, bay.X, bay.Z, bay.Yaw, bay.Width, bay.Length);
+        var zone = PropBuilder.ParkingBay(_scene, _kit, parent, bay.Position, yaw, width, length, fill);
+        zone.Name = "Finish";
+        zone.Layer = Layers.Trigger;
+
+        var trigger = _scene.Create("Finish Trigger", parent);
+        trigger.Layer = Layers.Trigger;
+        trigger.Transform.SetPositionAndRotation(bay.Position, bay.Pose.Rotation);
+        var volume = trigger.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(Math.Max(0.4f, bay.Width - TriggerSpareWidth), 2f, Math.Max(0.6f, bay.Length - TriggerSpareLength));
+        volume.Center = new Vector3(0f, 1f, 0f);
+        var status = trigger.AddComponent<CompleteStatus>();
+        status.ColorMesh = fill;
+        status._Colors = [WaitingBay, ReachedBay];
+
+        // A bobbing arrow over the bay, and a lamp that lights up when the car arrives.
+        var arrowMaterial = _kit.Lamp(new Color(1f, 0.85f, 0.1f));
+        var arrow = Parts.Group(_scene, "Bay Arrow", parent, bay.Position + new Vector3(0f, 2.6f, 0f));
+        Parts.Shape(_scene, "Head", arrow.Transform, MeshKind.Cone, arrowMaterial, Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), new Vector3(180f, 0f, 0f));
+        Parts.Shape(_scene, "Shaft", arrow.Transform, MeshKind.Cylinder, arrowMaterial, new Vector3(0f, 0.8f, 0f), new Vector3(0.3f, 0.9f, 0.3f));
+        arrow.AddComponent<ParkingBayArrow>();
+        status._arrow = arrow;
+        var lamp = _scene.Create("Bay Light", parent);
+        lamp.Transform.Position = bay.Position + new Vector3(0f, 3.5f, 0f);
+        var light = lamp.AddComponent<Light>();
+        light.Kind = LightKind.Point;
+        light.Color = new Color(1f, 0.9f, 0.4f);
+        light.Range = 8f;
+        light.Intensity = 1.5f;
+        status._light = light;
+    }
+
+    /// <summary>
+    /// Which way a bay's painted outline opens: toward the end (or, for a bay boxed in at both
+    /// ends as in parallel parking, the long side) that is clear of obstacles, preferring the
+    /// side facing the car's start. Returns the outline's yaw and its width and length.
+    /// </summary>
+    private static (float Yaw, float Width, float Length) BayOpening(LevelData level, float x, float z, float yaw, float width, float length)
+    {
+        var start = new Vector2(level.Start.X, level.Start.Z);
+        var centre = new Vector2(x, z);
+        (float Yaw, float Width, float Length, float Reach)[] sides =
+        [
+            (yaw, width, length, length / 2f + 1.2f),
+            (yaw + 180f, width, length, length / 2f + 1.2f),
+            (yaw + 90f, length, width, width / 2f + 1.2f),
+            (yaw - 90f, length, width, width / 2f + 1.2f),
+        ];
+        var best = sides[0];
+        var bestScore = float.NegativeInfinity;
+        for (var k = 0; k < sides.Length; k++)
+        {
+            var s = sides[k];
+            // The outline opens toward its local −Z.
+            var a = (s.Yaw + 180f) * MathF.PI / 180f;
+            var outward = new Vector2(MathF.Sin(a), MathF.Cos(a));
+            var probe = GroundRect.FromYaw(centre.X + (outward.X * s.Reach), centre.Y + (outward.Y * s.Reach), s.Yaw, 1.6f, s.Width * 0.8f);
+            var clear = GroundRect.Of(level.Area).ContainsRect(probe);
+            foreach (var o in level.Obstacles)
+            {
+                clear &= !GroundRect.Of(o).Overlaps(probe);
+            }
+
+            var score = (clear ? 10f : 0f) + (k < 2 ? 5f : 0f) + Vector2.Dot(Vector2.Normalize(start - centre + new Vector2(1e-3f, 0f)), outward);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+
+        return (best.Yaw, best.Width, best.Length);
+    }
+}

@@ -1,0 +1,96 @@
+using Parkline.Engine.Audio;
+using Parkline.Engine.Core;
+using Parkline.Engine.UI;
+using Parkline.Game.Menu;
+using Parkline.Game.Parking;
+using Parkline.Game.Parking.Levels;
+using Parkline.Game.Profile;
+using Parkline.Game.Scenes.Assets;
+using Parkline.Game.World.Props;
+
+namespace Parkline.Game.Scenes;
+
+/// <summary>
+/// Builds a parking or urban parking scene from its level file and wires the controller's
+/// fields, as a scene editor would: the surroundings and their three looks, a root per level
+/// (the chosen level with its obstacles, props, hints and finish bay), the five player vehicles,
+/// the cameras, the in-play interface and the pause, complete, failed and loading panels.
+/// Only the level the profile selects is filled in: the others are empty roots with their
+/// start poses, since a scene load always rebuilds the scene for the level it plays.
+/// </summary>
+internal sealed partial class ParkingSceneBuilder
+{
+    private readonly Scene _scene;
+    private readonly GameChannels _channels;
+    private readonly LevelSet _levels;
+    private readonly IReadOnlyList<string> _grounds;
+    private readonly ArtKit _kit = new();
+    private GameManager _manager = null!;
+    private Canvas _canvas = null!;
+    private int _vehicleIndex;
+
+    public ParkingSceneBuilder(Scene scene, GameChannels channels, LevelSet levels, IReadOnlyList<string> grounds)
+    {
+        _scene = scene;
+        _channels = channels;
+        _levels = levels;
+        _grounds = grounds;
+    }
+
+    /// <summary>The level this build plays, as the controller will read it, kept inside the file's levels.</summary>
+    public LevelData Level { get; private set; } = null!;
+
+    public void Build()
+    {
+        var store = _scene.Runtime.Store;
+        var mode = store.GetString(ProfileKeys.Mode);
+        var number = mode switch
+        {
+            ModeNames.UrbanModeParking => store.GetInt(ProfileKeys.UrbanModeSelectedLevel, ProfileDefaults.UrbanModeSelectedLevel),
+            ModeNames.Parking => store.GetInt(ProfileKeys.Mode1Level, ProfileDefaults.Mode1Level),
+            _ => 1,
+        };
+        Level = _levels.Level(Math.Clamp(number, 1, _levels.Count));
+        _vehicleIndex = Math.Clamp(store.GetInt(ProfileKeys.CurrentTarvo), 0, VehicleCount - 1);
+
+        // The controller first: the effects handler reads its level on the same first frame.
+        var controllerObject = _scene.Create("GameManager");
+        _manager = controllerObject.AddComponent<GameManager>();
+        controllerObject.AddComponent<AudioListener>();
+        _manager.OnUserEarnedReward = _channels.UserEarnedReward;
+        _scene.Create("GameStateController").AddComponent<GameStateController>().GameStateChangedEvent = _channels.GameStateChanged;
+
+        BuildAudio();
+        BuildEnvironment();
+        BuildLevels();
+        BuildVehicles();
+        BuildCamera();
+        _canvas = Ui.Canvas(_scene, "Level Canvas");
+        BuildHud();
+        BuildPanels();
+        BuildTutorial();
+    }
+
+    private void BuildAudio()
+    {
+        var voices = _scene.Create("VoiceDialogs");
+        var player = voices.AddComponent<VoiceDialogs>();
+        player._Source = voices.AddComponent<AudioSource>();
+        player._Clips = GameClips.SceneVoices(raceScene: false);
+        var background = _scene.Create("Background Sound", voices.Transform).AddComponent<AudioSource>();
+        background.Clip = GameClips.Clip(GameClips.Ambience);
+        background.Loop = true;
+        background.PlayOnAwake = true;
+        background.Volume = 0.5f;
+        player._BGSound = background;
+        _manager.BackgroundSound = background;
+
+        // The level's own ambient sounds, silenced while the intro runs.
+        var ambient = _scene.Create(GameManager.AllAudioSourcesName);
+        var engine = _scene.Create("Engine Idle", ambient.Transform).AddComponent<AudioSource>();
+        engine.Clip = GameClips.Clip(GameClips.Engine);
+        engine.Loop = true;
+        engine.PlayOnAwake = true;
+        engine.Volume = 0.25f;
+    }
+}
