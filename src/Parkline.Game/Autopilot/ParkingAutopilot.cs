@@ -1,0 +1,236 @@
+using Parkline.Engine.Core;
+using Parkline.Engine.Input;
+using Parkline.Game.Parking;
+using Parkline.Game.Parking.Levels;
+using Parkline.Vehicles;
+
+namespace Parkline.Game.Autopilot;
+
+/// <summary>
+/// Drives the player's car into the level's bay through the same controls a player uses (the
+/// "Vertical" and "Horizontal" input axes): it plans a path of arcs and straights from where the
+/// car stands, follows it one leg at a time, and plans again from the car's real pose at each
+/// change of direction, so small tracking errors never add up.
+/// </summary>
+public sealed class ParkingAutopilot : Component
+{
+    /// <summary>Seconds the car is left to settle on its wheels before the first plan.</summary>
+    public const float SettleSeconds = 0.6f;
+
+    // Tighter margins are tried when the car ends a leg close to something.
+    private static readonly float[] Margins = [0.35f, 0.25f, 0.15f];
+
+    // A car that needs more plans than this is not getting into the bay.
+    private const int MaxPlans = 16;
+
+    // Legs shorter than this are skipped: the car cannot drive them and stop in time anyway.
+    private const float MinLeg = 0.3f;
+
+    private PathFollower? _follower;
+    private List<List<PathPoint>> _legs = [];
+    private int _leg;
+    private bool _stopping;
+    private float _waited;
+    private float _stuck;
+
+    /// <summary>The level being driven; the bay and obstacles come from it.</summary>
+    public LevelData? Level { get; set; }
+
+    public CarShape Shape { get; set; } = CarShape.Default;
+
+    /// <summary>Plans made so far (the first one and every re-plan).</summary>
+    public int Plans { get; private set; }
+
+    /// <summary>True once the car is parked (or the level is over) and the controls are let go.</summary>
+    public bool Done { get; private set; }
+
+    /// <summary>Why the autopilot gave up, when it did.</summary>
+    public string? Failure { get; private set; }
+
+    protected override void OnDisable() => Release();
+
+    protected override void OnFixedUpdate()
+    {
+        if (Done)
+        {
+            return;
+        }
+
+        var car = VehicleSettings.Of(Runtime).ActivePlayerVehicle;
+        var controller = GameManager.Instance;
+        if (controller is { IsGameCompletedOrFail: true })
+        {
+            Finish(null);
+            return;
+        }
+
+        if (car is null || Level is null)
+        {
+            return;
+        }
+
+        _waited += Time.DeltaTime;
+        if (_waited < SettleSeconds)
+        {
+            return;
+        }
+
+        var center = PoseOf(car);
+        var rear = center.Offset(-car.Wheelbase / 2f, 0f);
+        if (_follower is null || (_stopping && MathF.Abs(car.ForwardSpeed) < 0.05f))
+        {
+            if (!NextLeg(center))
+            {
+                return;
+            }
+        }
+
+        if (_stopping)
+        {
+            Apply(new DriveCommand(0f, 0f));
+            return;
+        }
+
+        var command = _follower!.Step(rear, car.ForwardSpeed, CurrentLock(car));
+        if (_follower.Finished)
+        {
+            _stopping = true;
+            command = new DriveCommand(0f, 0f);
+        }
+
+        WatchForStall(car, command);
+        Apply(command);
+    }
+
+    // After each real leg the rest is planned afresh from where the car stands; slivers of a leg
+    // (the smoothing can leave a few centimetres before a cusp) are skipped rather than driven.
+    private bool NextLeg(Pose2 center)
+    {
+        _stopping = false;
+        if (NearBay(center, 0.3f))
+        {
+            Finish(null);
+            return false;
+        }
+
+        if (_follower is null || _follower.Length >= MinLeg || _leg + 1 >= _legs.Count)
+        {
+            if (Plans >= MaxPlans || !Replan(center))
+            {
+                Finish(Plans >= MaxPlans ? "kept re-planning without reaching the bay" : "no path from where the car stands");
+                return false;
+            }
+
+            _leg = -1;
+        }
+
+        do
+        {
+            _leg++;
+        }
+        while (_leg < _legs.Count - 1 && LegLength(_legs[_leg]) < MinLeg);
+
+        _follower = new PathFollower(_legs[_leg], Shape.Wheelbase);
+        return true;
+    }
+
+    private static float LegLength(List<PathPoint> leg) => leg[^1].Distance;
+
+    private bool Replan(Pose2 center)
+    {
+        var bay = Level!.Bay;
+        List<Pose2> goals = [Pose2.FromYaw(bay.X, bay.Z, bay.Yaw), Pose2.FromYaw(bay.X, bay.Z, bay.Yaw + 180f)];
+        var map = new CollisionMap(Level);
+        foreach (var margin in Margins)
+        {
+            var plan = new ParkingPlanner(map, Shape, new PlannerSettings { Margin = margin }).Plan(center, goals);
+            if (plan is null)
+            {
+                continue;
+            }
+
+            Plans++;
+            _legs = SplitIntoLegs(plan.Sample(0.1f));
+            return _legs.Count > 0;
+        }
+
+        return false;
+    }
+
+    /// <summary>Cuts a sampled path at every change of direction; each leg starts at the cusp, with distances from 0.</summary>
+    public static List<List<PathPoint>> SplitIntoLegs(List<PathPoint> points)
+    {
+        var legs = new List<List<PathPoint>>();
+        for (var k = 1; k < points.Count; k++)
+        {
+            var reverse = points[k].Reverse;
+            if (legs.Count == 0 || legs[^1][0].Reverse != reverse)
+            {
+                legs.Add([points[k - 1] with { Reverse = reverse }]);
+            }
+
+            legs[^1].Add(points[k]);
+        }
+
+        foreach (var leg in legs)
+        {
+            var travelled = 0f;
+            leg[0] = leg[0] with { Distance = 0f };
+            for (var k = 1; k < leg.Count; k++)
+            {
+                travelled += leg[k].Pose.DistanceTo(leg[k - 1].Pose);
+                leg[k] = leg[k] with { Distance = travelled };
+            }
+        }
+
+        return legs;
+    }
+
+    private bool NearBay(Pose2 center, float tolerance)
+    {
+        var bay = Level!.Bay;
+        var dx = center.X - bay.X;
+        var dy = center.Y - bay.Z;
+        return (dx * dx) + (dy * dy) < tolerance * tolerance;
+    }
+
+    private void WatchForStall(CarController car, DriveCommand command)
+    {
+        // Pushing with no movement means something holds the car: plan again from here.
+        _stuck = MathF.Abs(command.Vertical) > 0.05f && MathF.Abs(car.ForwardSpeed) < 0.05f ? _stuck + Time.DeltaTime : 0f;
+        if (_stuck > 3f)
+        {
+            _stuck = 0f;
+            _follower = null;
+        }
+    }
+
+    private void Apply(DriveCommand command)
+    {
+        Runtime.Input.SetAxis(InputAxes.Vertical, command.Vertical);
+        Runtime.Input.SetAxis(InputAxes.Horizontal, command.Horizontal);
+    }
+
+    private void Release() => Apply(new DriveCommand(0f, 0f));
+
+    private void Finish(string? failure)
+    {
+        Done = true;
+        Failure ??= failure;
+        Release();
+    }
+
+    private static Pose2 PoseOf(CarController car)
+    {
+        var forward = car.Transform.Forward;
+        var yaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        var p = car.Transform.Position;
+        return Pose2.FromYaw(p.X, p.Z, yaw);
+    }
+
+    private static float CurrentLock(CarController car)
+    {
+        var fade = Math.Clamp(car.Speed / MathF.Max(car.HighSpeedSteerSpeed, 1f), 0f, 1f);
+        return car.MaxSteerAngle + ((car.HighSpeedSteerAngle - car.MaxSteerAngle) * fade);
+    }
+}
