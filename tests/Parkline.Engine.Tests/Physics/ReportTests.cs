@@ -113,3 +113,41 @@ public sealed class ReportTests
         Assert.Equal(1, groundLog.Count("collision-exit:Box"));
     }
 }
+
+public sealed class ReportEdgeTests
+{
+    [Fact]
+    public void A_body_that_destroys_itself_on_its_first_touch_leaves_the_world_running_and_the_ground_hears_it_go()
+    {
+        using var scene = PhysicsScene.Flat();
+        var groundLog = scene.Ground.AddComponent<PhysicsLog>();
+        var box = scene.DynamicBox("Pickup", new Vector3(0, 2, 0), Vector3.One);
+        box.Owner.AddComponent<DestroyOnTouch>();
+        var other = scene.DynamicBox("Crate", new Vector3(3, 0.5f, 0), Vector3.One);
+        scene.Steps(60);
+
+        Assert.True(box.Owner.IsDestroyed);
+        Assert.Equal(1, groundLog.Count("collision-enter:Pickup"));
+        Assert.Equal(1, groundLog.Count("collision-exit:Pickup"));
+        Assert.Equal(0.5f, other.Transform.Position.Y, 0.02f);
+        Assert.Equal(2, scene.World.BodyCount); // the ground and the crate
+    }
+
+    [Fact]
+    public void A_mesh_below_a_rigid_body_is_refused_with_an_error_and_the_body_still_works()
+    {
+        using var scene = PhysicsScene.Flat();
+        var body = scene.DynamicBox("Cart", new Vector3(0, 2, 0), Vector3.One);
+        var child = scene.Scene.Create("Bad mesh", body.Transform);
+        child.AddComponent<MeshCollider>().SetMesh(QueryTests.GridMesh(2, 1f, out var indices, out _), indices);
+        scene.Steps(100);
+
+        Assert.Contains(scene.Host.LogCapture.Messages, m => m.Contains("cannot move with a rigid body", StringComparison.Ordinal));
+        Assert.Equal(0.5f, body.Transform.Position.Y, 0.02f);
+    }
+
+    private sealed class DestroyOnTouch : Parkline.Engine.Core.Component
+    {
+        protected override void OnCollisionEnter(Collision collision) => Destroy(Owner);
+    }
+}
