@@ -2,6 +2,7 @@ using Parkline.Engine.Scenes;
 using Parkline.Game.Ads;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
+using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 
 namespace Parkline.Game.Scenes;
@@ -21,10 +22,10 @@ public static class GameScenes
         return new SceneRegistry()
             .Add(SceneList.Start, SceneList.NameOf(SceneList.Start), scene => StartSceneBuilder.Build(scene, channels, adSwitch ?? AdSwitchSettings.Default))
             .Add(SceneList.MainMenu, SceneList.NameOf(SceneList.MainMenu), scene => MenuScene.Build(scene, channels, menuContent))
-            .Add(SceneList.Parking, SceneList.NameOf(SceneList.Parking), PlaceholderLevelSceneBuilder.For("PARKING"))
+            .Add(SceneList.Parking, SceneList.NameOf(SceneList.Parking), ParkingScene.For(channels, LevelSet.Load(ModeNames.Parking)))
             .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), ComingSoonScene.For("OFFROAD"))
             .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), ComingSoonScene.For("TROLLEY & RACE"))
             .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), ComingSoonScene.For("TIMED PARKING"))
-            .Add(SceneList.UrbanModeParking, SceneList.NameOf(SceneList.UrbanModeParking), PlaceholderLevelSceneBuilder.For("URBAN PARKING"));
+            .Add(SceneList.UrbanModeParking, SceneList.NameOf(SceneList.UrbanModeParking), UrbanScene.For(channels, LevelSet.Load(ModeNames.UrbanModeParking)));
     }
 }
