@@ -1,0 +1,76 @@
+using System.CommandLine;
+using System.Globalization;
+using Parkline.Game.Autopilot;
+
+namespace Parkline.Desktop.Commands;
+
+/// <summary>
+/// "verify-levels [--mode NAME]": drives every level of the parking modes (or of one) headless
+/// with the autopilot, prints a line per level and a last line "N passed, M failed", and exits
+/// with 1 when a level fails.
+/// </summary>
+internal static class VerifyLevelsCommand
+{
+    public const int LevelFailed = 1;
+
+    public static Command Create(TextWriter? output = null, TextWriter? error = null)
+    {
+        var modes = LevelVerifier.ModeNamesWithLevels.ToList();
+        var mode = new Option<string>("--mode") { Description = "Only this mode: " + string.Join(" or ", modes) + ".", HelpName = "NAME" };
+        mode.Validators.Add(result =>
+        {
+            var value = result.GetValueOrDefault<string>();
+            if (Match(modes, value) is null)
+            {
+                result.AddError($"--mode \"{value}\" is not a mode with levels: use {string.Join(" or ", modes)}.");
+            }
+        });
+
+        var command = new Command("verify-levels", "Drive every parking and urban level with the autopilot, headless, and report each.") { mode };
+        command.SetAction(result =>
+        {
+            var chosen = result.GetValue(mode) is { } name ? Match(modes, name)! : null;
+            return Run(chosen is null ? modes : [chosen], output ?? Console.Out, error ?? Console.Error);
+        });
+        return command;
+    }
+
+    private static int Run(IReadOnlyList<string> modes, TextWriter output, TextWriter error)
+    {
+        LevelVerifier verifier;
+        try
+        {
+            verifier = new LevelVerifier();
+        }
+        catch (Parkline.Game.Parking.Levels.LevelFileException ex)
+        {
+            error.WriteLine("parkline: " + ex.Message);
+            return LevelFailed;
+        }
+
+        var passed = 0;
+        var failed = 0;
+        foreach (var mode in modes)
+        {
+            for (var level = 1; level <= verifier.Levels(mode).Count; level++)
+            {
+                var run = verifier.Run(mode, level);
+                output.WriteLine(LevelVerifier.Line(run));
+                if (run.Passed)
+                {
+                    passed++;
+                }
+                else
+                {
+                    failed++;
+                }
+            }
+        }
+
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} passed, {1} failed", passed, failed));
+        return failed == 0 ? 0 : LevelFailed;
+    }
+
+    private static string? Match(IEnumerable<string> modes, string? name) =>
+        modes.FirstOrDefault(m => string.Equals(m, name, StringComparison.OrdinalIgnoreCase));
+}
