@@ -69,6 +69,7 @@ internal static class DesktopCommandLine
         {
             profile, window, fullscreen, scene, screenshot, frames, seed, adSwitchUrl,
         };
+        root.Subcommands.Add(Commands.VerifyLevelsCommand.Create());
 
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
