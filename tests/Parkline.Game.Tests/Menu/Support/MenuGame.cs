@@ -22,10 +22,12 @@ namespace Parkline.Game.Tests.Menu.Support;
 internal sealed class MenuGame
 {
     private readonly int _missingScene;
+    private readonly Func<MenuGame, Action<Scene>>? _parking;
 
-    private MenuGame(MemoryStore store, bool switchOn, int missingScene)
+    private MenuGame(MemoryStore store, bool switchOn, int missingScene, Func<MenuGame, Action<Scene>>? parking)
     {
         _missingScene = missingScene;
+        _parking = parking;
         GameStatics.Reset();
         Store = store;
         Content = MenuContent.Load();
@@ -63,10 +65,11 @@ internal sealed class MenuGame
 
     public Scene Scene => Host.Runtime.Scenes.Active;
 
-    /// <summary>Boots the start scene, lets the ads load, then opens the menu (unless told not to).</summary>
-    public static MenuGame Start(MemoryStore? store = null, bool switchOn = false, bool openMenu = true, int missingScene = -1)
+    /// <summary>Boots the start scene, lets the ads load, then opens the menu (unless told not to); <paramref name="parking"/> builds scene 2.</summary>
+    public static MenuGame Start(MemoryStore? store = null, bool switchOn = false, bool openMenu = true, int missingScene = -1,
+        Func<MenuGame, Action<Scene>>? parking = null)
     {
-        var game = new MenuGame(store ?? new MemoryStore(), switchOn, missingScene);
+        var game = new MenuGame(store ?? new MemoryStore(), switchOn, missingScene, parking);
         game.Host.Start(0);
         game.Settle();
         game.Host.Advance(1.5);
@@ -167,7 +170,11 @@ internal sealed class MenuGame
             .Add(MenuScene.BuildIndex, MenuScene.Name, scene => MenuScene.Build(scene, Channels, Content));
         for (var i = 2; i <= 6; i++)
         {
-            if (i == SceneList.OffRoad || i == SceneList.TrollyAndRace || i == SceneList.TimeModeParking)
+            if (i == SceneList.Parking && _parking is not null)
+            {
+                registry.Add(i, "Parking", _parking(this));
+            }
+            else if (i == SceneList.OffRoad || i == SceneList.TrollyAndRace || i == SceneList.TimeModeParking)
             {
                 registry.Add(i, "ComingSoon" + i, ComingSoonScene.For("MODE " + i));
             }
