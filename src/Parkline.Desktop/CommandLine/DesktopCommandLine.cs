@@ -71,18 +71,8 @@ internal static class DesktopCommandLine
         };
         root.Subcommands.Add(Commands.VerifyLevelsCommand.Create());
 
-        var parsed = root.Parse(args);
-        if (parsed.Errors.Count > 0)
-        {
-            foreach (var parseError in parsed.Errors)
-            {
-                error.WriteLine($"parkline: {parseError.Message}");
-            }
-
-            error.WriteLine("Try 'parkline --help' for the options.");
-            return UsageError;
-        }
-
+        // The game's own action must be set before parsing: with a subcommand present, a root without one
+        // would make every plain start an error.
         root.SetAction(result =>
         {
             var shot = result.GetValue(screenshot);
@@ -99,6 +89,19 @@ internal static class DesktopCommandLine
             };
             return run(options);
         });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var parseError in parsed.Errors)
+            {
+                error.WriteLine($"parkline: {parseError.Message}");
+            }
+
+            error.WriteLine("Try 'parkline --help' for the options.");
+            return UsageError;
+        }
+
         return parsed.Invoke();
     }
 
