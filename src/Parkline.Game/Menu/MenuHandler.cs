@@ -4,6 +4,7 @@ using Parkline.Engine.Storage;
 using Parkline.Engine.UI;
 using Parkline.Game.Ads;
 using Parkline.Game.Profile;
+using Parkline.Vehicles;
 
 #pragma warning disable IDE1006 // The game's own field and operation names.
 #pragma warning disable CA1708 // The game binds both spellings of a few operations (OpenURL/openUrl, RateUs/Rateus and the like).
@@ -20,9 +21,6 @@ public sealed partial class MenuHandler : Component, IAdRewardMenu
 {
     /// <summary>Set by a gameplay controller's menu button: the next menu opens on the stored mode's level list.</summary>
     public static bool isLevelSelectPannel;
-
-    /// <summary>The name of the driving camera a gameplay scene may leave behind.</summary>
-    public const string FollowCameraName = "Vehicle Follow Camera";
 
     // Panels and level lists.
     public List<GameObject> Refrence = [];
@@ -183,12 +181,16 @@ public sealed partial class MenuHandler : Component, IAdRewardMenu
         }
     }
 
+    // A driving camera that a level kept across loads has nothing to follow in the menu.
     private void DestroyLeftoverFollowCamera()
     {
-        var camera = Runtime.Find(FollowCameraName);
-        if (camera is not null)
+        var kept = Runtime.Scenes.Persistent.Roots;
+        for (var i = kept.Count - 1; i >= 0; i--)
         {
-            Destroy(camera);
+            if (kept[i].GetComponentInChildren<FollowCamera>(includeInactive: true) is { } camera)
+            {
+                Destroy(camera.Owner);
+            }
         }
     }
 

@@ -31,6 +31,22 @@ public sealed class MenuOpeningTests
     }
 
     [Fact]
+    public void A_driving_camera_kept_from_a_level_is_removed_when_the_menu_opens()
+    {
+        var game = MenuGame.Start(openMenu: false);
+        var camera = game.Scene.Create("Left behind");
+        camera.AddComponent<Vehicles.FollowCamera>();
+        game.Host.Runtime.DontDestroyOnLoad(camera);
+        var adController = game.Ads.Owner;
+
+        game.OpenMenu();
+        game.Host.RunFrames(1);
+
+        Assert.True(camera.IsDestroyed);
+        Assert.False(adController.IsDestroyed);
+    }
+
+    [Fact]
     public void The_banner_is_asked_for_a_second_and_a_half_after_the_menu_opens()
     {
         const string asked = "Banner...........";
