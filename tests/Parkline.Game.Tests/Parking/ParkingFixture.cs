@@ -1,5 +1,9 @@
+using System.Numerics;
+using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
 using Parkline.Engine.Hosting;
+using Parkline.Engine.Input;
+using Parkline.Engine.Physics;
 using Parkline.Engine.Scenes;
 using Parkline.Engine.Storage;
 using Parkline.Game.Flow;
@@ -58,6 +62,54 @@ internal sealed class ParkingFixture
         host.Start(mode == ModeNames.UrbanModeParking ? SceneList.UrbanModeParking : SceneList.Parking);
         host.RunFrames(2);
         return new ParkingFixture(host, channels);
+    }
+
+    /// <summary>The vehicle being driven (the stored one, once the first frames placed it).</summary>
+    public GameObject Car => Manager.Tarvo[Store.GetInt(ProfileKeys.CurrentTarvo)];
+
+    public LevelData Level => (Store.GetString(ProfileKeys.Mode) == ModeNames.UrbanModeParking ? UrbanLevels : ParkingLevels).Value
+        .Level(Manager.CurrentLevel);
+
+    /// <summary>The clips the headless sound backend was asked to play, in order.</summary>
+    public IReadOnlyList<string> PlayedClips => ((SilentAudioBackend)AudioSystem.Of(Runtime).Backend).Started;
+
+    /// <summary>Runs past the 5.5 s intro.</summary>
+    public void SkipIntro() => Host.Advance(GameManager.IntroSeconds + 0.1);
+
+    /// <summary>Puts the car on the bay's middle, at rest, and runs one physics step so the finish sees it.</summary>
+    public void DriveIntoBay()
+    {
+        var bay = Level.Bay;
+        Car.Transform.SetPositionAndRotation(bay.Position + new Vector3(0f, 0.05f, 0f), bay.Pose.Rotation);
+        Host.Advance(0.05);
+    }
+
+    /// <summary>Rolls the car into an obstacle until the touch registers, then puts it back on its start pose.</summary>
+    public void Touch(GameObject obstacle)
+    {
+        var before = FailedStatus.i;
+        var box = obstacle.GetComponent<BoxCollider>()!;
+        var away = Level.Start.Position - obstacle.Transform.Position;
+        away.Y = 0f;
+        away = Vector3.Normalize(away);
+        var facing = EulerMath.LookRotation(-away, Vector3.UnitY);
+        var body = Car.GetComponent<RigidBody>()!;
+        Car.Transform.SetPositionAndRotation(obstacle.Transform.Position + (away * ((MathF.Max(box.Size.X, box.Size.Z) / 2f) + 2.6f)) + new Vector3(0f, 0.05f, 0f), facing);
+        Host.Advance(0.04);
+        Host.Input.SetKey(Key.W, true);
+        Assert.True(Host.RunUntil(() => FailedStatus.i != before || Manager.IsGameCompletedOrFail, 3), "the touch was not counted");
+        Host.Input.SetKey(Key.W, false);
+        body.Velocity = Vector3.Zero;
+        Car.Transform.SetPositionAndRotation(Level.Start.Position + new Vector3(0f, 0.05f, 0f), Level.Start.Rotation);
+        Host.Advance(0.1);
+    }
+
+    /// <summary>The first obstacle of the level of <paramref name="kind"/>.</summary>
+    public GameObject Obstacle(ObstacleKind kind)
+    {
+        var index = Level.Obstacles.FindIndex(o => o.Kind == kind);
+        Assert.True(index >= 0, $"level {Level.Number} has no {kind}");
+        return Find($"{kind} {index}");
     }
 
     public GameObject Find(string name) => Scene.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"No object \"{name}\".");
