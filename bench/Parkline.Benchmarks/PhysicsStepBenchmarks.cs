@@ -10,7 +10,7 @@ namespace Parkline.Benchmarks;
 /// with the same bodies and a hand-written car. Both sides are warmed up for 900 steps.
 /// </summary>
 [MemoryDiagnoser]
-public class PhysicsStepBenchmarks
+public class PhysicsStepBenchmarks : IDisposable
 {
     private HeadlessHost _engine = null!;
     private PhysicsBareScene _bare = null!;
@@ -32,10 +32,15 @@ public class PhysicsStepBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
-        Parkline.Engine.Physics.PhysicsWorld.Of(_engine.Runtime).Dispose();
-        _bare.Dispose();
+        if (_engine is not null)
+        {
+            Parkline.Engine.Physics.PhysicsWorld.Of(_engine.Runtime).Dispose();
+        }
+
+        _bare?.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark(Baseline = true)]
