@@ -19,11 +19,12 @@ public static class AdLayerBuilder
     /// <summary>Above the game's screens, below the ad screens themselves.</summary>
     public const int CoverSortOrder = 20000;
 
-    public static GoogleAdMobController Build(Scene scene, GameChannels channels, AdSwitchSettings adSwitch)
+    /// <summary>Builds the layer into <paramref name="scene"/>; the SDK loads from <paramref name="network"/>, or a fresh house network.</summary>
+    public static GoogleAdMobController Build(Scene scene, GameChannels channels, AdSwitchSettings adSwitch, LocalAdNetwork? network = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(channels);
-        var sdk = new AdsSdk(scene.Runtime, new LocalAdNetwork());
+        var sdk = new AdsSdk(scene.Runtime, network ?? new LocalAdNetwork());
 
         var adObject = scene.Create("GoogleAdMobController");
         var controller = adObject.AddComponent<GoogleAdMobController>();

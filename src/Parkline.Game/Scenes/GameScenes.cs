@@ -1,3 +1,4 @@
+using Parkline.Ads;
 using Parkline.Engine.Scenes;
 using Parkline.Game.Ads;
 using Parkline.Game.Flow;
@@ -12,15 +13,17 @@ public static class GameScenes
 {
     /// <summary>
     /// Every scene of the game; <paramref name="channels"/> are the game's shared channels for this run,
-    /// <paramref name="adSwitch"/> where the remote ad switch asks (the build's address by default).
+    /// <paramref name="adSwitch"/> where the remote ad switch asks (the build's address by default),
+    /// <paramref name="adNetwork"/> the house-ad network the ads SDK loads from (a fresh one with its
+    /// usual fill and delay by default; tests pass one that answers at once).
     /// </summary>
-    public static SceneRegistry Create(GameChannels channels, AdSwitchSettings? adSwitch = null)
+    public static SceneRegistry Create(GameChannels channels, AdSwitchSettings? adSwitch = null, LocalAdNetwork? adNetwork = null)
     {
         ArgumentNullException.ThrowIfNull(channels);
         // Loaded once per game start: the upgrade records it holds are shared by every scene of the run.
         var menuContent = MenuContent.Load();
         return new SceneRegistry()
-            .Add(SceneList.Start, SceneList.NameOf(SceneList.Start), scene => StartSceneBuilder.Build(scene, channels, adSwitch ?? AdSwitchSettings.Default))
+            .Add(SceneList.Start, SceneList.NameOf(SceneList.Start), scene => StartSceneBuilder.Build(scene, channels, adSwitch ?? AdSwitchSettings.Default, adNetwork))
             .Add(SceneList.MainMenu, SceneList.NameOf(SceneList.MainMenu), scene => MenuScene.Build(scene, channels, menuContent))
             .Add(SceneList.Parking, SceneList.NameOf(SceneList.Parking), ParkingScene.For(channels, LevelSet.Load(ModeNames.Parking)))
             .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), ComingSoonScene.For("OFFROAD"))

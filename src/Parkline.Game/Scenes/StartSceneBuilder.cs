@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Ads;
 using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
@@ -18,12 +19,12 @@ public static class StartSceneBuilder
     /// <summary>The splash's wait when "RecessionCounter" is set (scene data).</summary>
     public const float LoadingTime = 3f;
 
-    public static void Build(Scene scene, GameChannels channels, AdSwitchSettings adSwitch)
+    public static void Build(Scene scene, GameChannels channels, AdSwitchSettings adSwitch, LocalAdNetwork? adNetwork = null)
     {
         ArgumentNullException.ThrowIfNull(channels);
         var state = scene.Create("GameStateController").AddComponent<GameStateController>();
         state.GameStateChangedEvent = channels.GameStateChanged;
-        AdLayerBuilder.Build(scene, channels, adSwitch);
+        AdLayerBuilder.Build(scene, channels, adSwitch, adNetwork);
 
         var canvas = Ui.Canvas(scene, "Splash Canvas");
         var backdrop = Ui.Image(canvas, "Backdrop", GameSprites.Of(GameSprites.SplashBackdrop));
