@@ -56,13 +56,13 @@ internal sealed partial class ParkingSceneBuilder
     private void BuildStatus(RectTransform hud)
     {
         var level = Ui.Panel(hud, "Level Box", Chip, 14f);
-        level.Rect().Place(RectTransform.TopLeft, new Vector2(150f, 74f), new Vector2(20f, 18f));
-        Label(level, "Caption", "LEVEL", 18f, RectTransform.TopCenter, new Vector2(140f, 24f), new Vector2(0f, 6f), GamePalette.Mist);
+        level.Rect().Place(RectTransform.TopLeft, new Vector2(130f, 74f), new Vector2(20f, 18f));
+        Label(level, "Caption", "LEVEL", 18f, RectTransform.TopCenter, new Vector2(120f, 24f), new Vector2(0f, 6f), GamePalette.Mist);
         _manager.LevelsCount = Label(level, "Number", Level.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f,
-            RectTransform.TopCenter, new Vector2(140f, 40f), new Vector2(0f, 30f), GamePalette.Paper, weight: FontWeight.Bold);
+            RectTransform.TopCenter, new Vector2(120f, 40f), new Vector2(0f, 30f), GamePalette.Paper, weight: FontWeight.Bold);
 
         var hits = Ui.Panel(hud, "Hits Box", Chip, 14f);
-        hits.Rect().Place(RectTransform.TopLeft, new Vector2(150f, 74f), new Vector2(180f, 18f));
+        hits.Rect().Place(RectTransform.TopLeft, new Vector2(150f, 74f), new Vector2(160f, 18f));
         Label(hits, "Caption", "HITS LEFT", 18f, RectTransform.TopCenter, new Vector2(140f, 24f), new Vector2(0f, 6f), GamePalette.Mist);
         _manager.Hit_Count = Label(hits, "Count", FailedStatus.Allowance.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f,
             RectTransform.TopCenter, new Vector2(140f, 40f), new Vector2(0f, 30f), GamePalette.Sun, weight: FontWeight.Bold);
@@ -99,7 +99,7 @@ internal sealed partial class ParkingSceneBuilder
     private void BuildSpeedModes(RectTransform hud)
     {
         var strip = Ui.Panel(hud, "Speed Modes", Chip, 14f);
-        strip.Rect().Place(RectTransform.TopCenter, new Vector2(420f, 56f), new Vector2(-150f, 18f));
+        strip.Rect().Place(RectTransform.TopCenter, new Vector2(420f, 56f), new Vector2(0f, 18f));
         var group = strip.Owner.AddComponent<ToggleGroup>();
         Image[] backgrounds = new Image[3];
         for (var k = 0; k < 3; k++)
@@ -142,7 +142,7 @@ internal sealed partial class ParkingSceneBuilder
         for (var k = 0; k < 3; k++)
         {
             var layout = k;
-            var button = Ui.Button(strip, LayoutNames[k], LayoutNames[k], () => _manager.Controls(layout), fontSize: 17f);
+            var button = SceneWidgets.Button(strip, LayoutNames[k], LayoutNames[k], GameSprites.ButtonBlue, () => _manager.Controls(layout), new Vector2(96f, 40f), 16f);
             button.Rect().Place(RectTransform.MiddleLeft, new Vector2(96f, 40f), new Vector2(6f + (k * 100f), 0f));
         }
 
@@ -161,15 +161,19 @@ internal sealed partial class ParkingSceneBuilder
         for (var k = 0; k < 3; k++)
         {
             var index = k;
-            var x = 330f + (k * 96f);
-            var button = SceneWidgets.Button(_mirrorButtonPanel, MirrorNames[k] + " Mirror Button", MirrorNames[k].ToUpperInvariant(), GameSprites.ButtonWhite,
-                () => ShowMirror(index, true), new Vector2(88f, 44f), 18f);
-            button.Rect().Place(RectTransform.TopCenter, new Vector2(88f, 44f), new Vector2(x - 140f, 24f));
+            var button = SceneWidgets.Button(_mirrorButtonPanel, MirrorNames[k] + " Mirror Button", MirrorNames[k].ToUpperInvariant(), GameSprites.ButtonBlue,
+                () => ShowMirror(index, true), new Vector2(86f, 44f), 18f);
+            button.Rect().Place(RectTransform.TopRight, new Vector2(86f, 44f), new Vector2(-120f - (k * 92f), 24f));
             _mirrorButtons[k] = button.Owner;
 
             var frame = Ui.Panel(_mirrorViewPanel, MirrorNames[k] + " Mirror", new Color(0.05f, 0.05f, 0.06f, 0.95f), 10f);
-            var viewX = k switch { 0 => 420f, 1 => -420f, _ => 0f };
-            frame.Rect().Place(RectTransform.TopCenter, new Vector2(256f, 148f), new Vector2(viewX, k == 2 ? 208f : 86f));
+            var (anchor, place) = k switch
+            {
+                0 => (RectTransform.TopRight, new Vector2(-24f, 100f)),
+                1 => (RectTransform.TopLeft, new Vector2(20f, 170f)),
+                _ => (RectTransform.TopCenter, new Vector2(0f, 90f)),
+            };
+            frame.Rect().Place(anchor, new Vector2(256f, 148f), place);
             var picture = frame.Owner.AddComponent<ParkingMirrorView>();
             picture.Camera = _mirrorCameras[k];
             var raw = Ui.Element(frame, "Picture").Owner.AddComponent<RawImage>();

@@ -42,9 +42,9 @@ internal sealed partial class ParkingSceneBuilder
         {
             var bubble = Ui.Panel(hints, "Hint " + k, new Color(1f, 0.85f, 0.1f, 0.95f), 10f);
             var (anchor, position) = HintPlace(k);
-            bubble.Rect().Place(anchor, new Vector2(260f, 40f), position);
+            bubble.Rect().Place(anchor, new Vector2(230f, 36f), position);
             bubble.RaycastTarget = false;
-            Label(bubble, "Text", HintTexts[k], 18f, RectTransform.Center, new Vector2(250f, 36f), Vector2.Zero, GamePalette.Ink, weight: FontWeight.Bold);
+            Label(bubble, "Text", HintTexts[k], 16f, RectTransform.Center, new Vector2(222f, 32f), Vector2.Zero, GamePalette.Ink, weight: FontWeight.Bold);
             bubble.Owner.SetActive(false);
             tutorial.tutorials1.Add(bubble.Owner);
         }
@@ -57,13 +57,13 @@ internal sealed partial class ParkingSceneBuilder
 
     private static (Vector2 Anchor, Vector2 Position) HintPlace(int k) => k switch
     {
-        1 => (RectTransform.TopCenter, new Vector2(190f, 74f)),
-        2 => (RectTransform.TopCenter, new Vector2(-110f, 120f)),
-        3 => (RectTransform.TopCenter, new Vector2(90f, 120f)),
-        4 => (RectTransform.TopCenter, new Vector2(420f, 240f)),
-        5 => (RectTransform.TopCenter, new Vector2(-420f, 240f)),
-        6 => (RectTransform.TopCenter, new Vector2(0f, 362f)),
-        7 => (RectTransform.TopLeft, new Vector2(300f, 160f)),
+        1 => (RectTransform.TopRight, new Vector2(-100f, 74f)),
+        2 => (RectTransform.TopRight, new Vector2(-150f, 114f)),
+        3 => (RectTransform.TopRight, new Vector2(-240f, 154f)),
+        4 => (RectTransform.TopRight, new Vector2(-36f, 254f)),
+        5 => (RectTransform.TopLeft, new Vector2(32f, 324f)),
+        6 => (RectTransform.TopCenter, new Vector2(0f, 244f)),
+        7 => (RectTransform.TopLeft, new Vector2(300f, 158f)),
         _ => (RectTransform.Center, Vector2.Zero),
     };
 }

@@ -139,5 +139,15 @@ internal sealed partial class ParkingSceneBuilder
         cameraObject.Transform.Position = Level.Start.Position - (Level.Start.Forward * 7.5f) + new Vector3(0f, 3.4f, 0f);
         cameraObject.Transform.LookAt(Level.Start.Position);
         _manager.CameraControl = follow;
+
+        var result = _scene.Create("Result Camera");
+        var view = result.AddComponent<Camera>();
+        view.FieldOfView = 50f;
+        view.FarClip = 600f;
+        result.SetActive(false);
+        var director = _scene.Create("Result Camera Director").AddComponent<ParkingResultCamera>();
+        director.FollowCamera = cameraObject;
+        director.View = result;
+        director.Target = _currentRig.Root.Transform;
     }
 }

@@ -14,6 +14,9 @@ internal sealed partial class ParkingSceneBuilder
     public const float TriggerSpareWidth = 2.4f;
     public const float TriggerSpareLength = 4.4f;
 
+    /// <summary>How far the verges reach beyond a level's area, metres.</summary>
+    public const float VergeSize = 240f;
+
     private static readonly Color WaitingBay = new(0.15f, 0.95f, 0.35f, 0.45f);
     private static readonly Color ReachedBay = new(1f, 0.85f, 0.1f, 0.6f);
     private static readonly Color ParkedPaint = new(0.55f, 0.57f, 0.6f);
@@ -70,6 +73,7 @@ internal sealed partial class ParkingSceneBuilder
 
     private void FillLevel(LevelData level, Transform root)
     {
+        BuildSurround(level, root);
         for (var k = 0; k < level.Obstacles.Count; k++)
         {
             BuildObstacle(level.Obstacles[k], root, k);
@@ -88,6 +92,41 @@ internal sealed partial class ParkingSceneBuilder
         }
 
         BuildBay(level, root);
+    }
+
+    /// <summary>Marks the level's area: a white edge line round it, and verges (grass, or pavements in the streets) beyond.</summary>
+    private void BuildSurround(LevelData level, Transform root)
+    {
+        var area = level.Area;
+        var verge = _levels.Mode == Profile.ModeNames.UrbanModeParking
+            ? _kit.Textured(TextureNames.Pavers, new Vector2(40f, 40f), new Color(0.82f, 0.8f, 0.76f))
+            : _kit.Textured(TextureNames.Grass, new Vector2(40f, 40f));
+        var halfW = area.Width / 2f;
+        var halfL = area.Length / 2f;
+        (Vector3 Centre, Vector3 Size)[] pieces =
+        [
+            (new Vector3(area.X - halfW - (VergeSize / 2f), 0.004f, area.Z), new Vector3(VergeSize, 1f, area.Length + (2f * VergeSize))),
+            (new Vector3(area.X + halfW + (VergeSize / 2f), 0.004f, area.Z), new Vector3(VergeSize, 1f, area.Length + (2f * VergeSize))),
+            (new Vector3(area.X, 0.004f, area.Z - halfL - (VergeSize / 2f)), new Vector3(area.Width, 1f, VergeSize)),
+            (new Vector3(area.X, 0.004f, area.Z + halfL + (VergeSize / 2f)), new Vector3(area.Width, 1f, VergeSize)),
+        ];
+        foreach (var (centre, size) in pieces)
+        {
+            Parts.Shape(_scene, "Verge", root, MeshKind.Plane, verge, centre, size);
+        }
+
+        var line = _kit.Lamp(new Color(0.92f, 0.92f, 0.9f));
+        (Vector3 Centre, Vector3 Size)[] edges =
+        [
+            (new Vector3(area.X - halfW + 0.1f, 0.01f, area.Z), new Vector3(0.16f, 1f, area.Length)),
+            (new Vector3(area.X + halfW - 0.1f, 0.01f, area.Z), new Vector3(0.16f, 1f, area.Length)),
+            (new Vector3(area.X, 0.01f, area.Z - halfL + 0.1f), new Vector3(area.Width, 1f, 0.16f)),
+            (new Vector3(area.X, 0.01f, area.Z + halfL - 0.1f), new Vector3(area.Width, 1f, 0.16f)),
+        ];
+        foreach (var (centre, size) in edges)
+        {
+            Parts.Shape(_scene, "Edge Line", root, MeshKind.Plane, line, centre, size);
+        }
     }
 
     private void BuildObstacle(LevelObstacle o, Transform parent, int index)

@@ -3,7 +3,7 @@ using Parkline.Game.Parking;
 
 namespace Parkline.Game.Scenes;
 
-/// <summary>Scene wiring of the first levels: when the controls come up, the mirror buttons' and the control button's hints are asked for.</summary>
+/// <summary>Scene wiring of the first levels: when the controls come up, the first mirror button's and the control button's hints are asked for.</summary>
 public sealed class ParkingTutorialCues : Component
 {
     private bool _shown;
@@ -22,8 +22,6 @@ public sealed class ParkingTutorialCues : Component
 
         _shown = true;
         Tutorial.RightMirrorSetActive(true);
-        Tutorial.LeftMirrorSetActive(true);
-        Tutorial.TopMirrorSetActive(true);
         Tutorial.ChangeControlSetActive(true);
     }
 }
