@@ -1,0 +1,197 @@
+using System.Collections.Concurrent;
+using Parkline.Desktop.Hosting;
+using Parkline.Desktop.Tests.Game;
+using Parkline.Desktop.Tests.Rendering;
+using Parkline.Desktop.Tests.Support;
+using Parkline.Engine.Hosting;
+using Parkline.Engine.Logging;
+using Parkline.Engine.Platform;
+using Parkline.Engine.Storage;
+using Parkline.Game;
+using Parkline.Game.Flow;
+using Parkline.Game.Parking;
+using Parkline.Game.Profile;
+using Parkline.Game.Scenes;
+using Raylib_cs;
+
+namespace Parkline.Desktop.Tests.Parking;
+
+/// <summary>The parking scenes in the real window: driven with real key presses, and looked at.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ParkingWindowTests(WindowThread window)
+{
+    /// <summary>Set to a folder to keep the pictures (the ones under docs/ come from here).</summary>
+    public const string ShotsVariable = "PARKLINE_PARKING_SHOTS";
+
+    private static readonly Log Quiet = new();
+
+    [Fact]
+    public async Task Holding_the_accelerator_into_level_1s_bay_completes_it_and_the_complete_panel_shows()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(Shots(temp), "complete-panel.png");
+        var store = Profile(ModeNames.Parking, 1);
+        using var keys = new BlockingCollection<(char Key, bool Down)>();
+        var keyboard = Task.Run(() =>
+        {
+            foreach (var (key, down) in keys.GetConsumingEnumerable())
+            {
+                XKeys.Key(key, down);
+            }
+        });
+
+        var (complete, coins, panel) = window.Run(() =>
+        {
+            using var game = Open(store, SceneList.Parking);
+            var runtime = game.Runtime;
+            var pressed = false;
+            var released = false;
+            var shown = -1;
+            while (game.Host.FramesDrawn < 1800 && game.Host.Step())
+            {
+                var manager = GameManager.Instance;
+                if (manager is null)
+                {
+                    continue;
+                }
+
+                var car = manager.CurrentCar;
+                if (!pressed && manager.gamePlay!.ActiveSelf)
+                {
+                    pressed = true;
+                    XTest.MoveTo(WindowThread.Width / 2, WindowThread.Height / 2);
+                    keys.Add(('w', true));
+                }
+
+                // Let go in time to stop in the bay, as a player would, watching the car.
+                if (pressed && !released && car is not null && car.Transform.Position.Z > 15.2f)
+                {
+                    released = true;
+                    keys.Add(('w', false));
+                }
+
+                if (manager.isComplete && shown < 0)
+                {
+                    shown = game.Host.FramesDrawn;
+                }
+
+                if (shown > 0 && game.Host.FramesDrawn - shown > 90)
+                {
+                    game.Host.RequestScreenshot(shot);
+                    game.Host.Step();
+                    return (true, runtime.Store.GetInt(ProfileKeys.Coins), manager.Refrence.FindIndex(p => p.ActiveSelf));
+                }
+            }
+
+            keys.Add(('w', false));
+            return (false, 0, -1);
+        });
+
+        keys.CompleteAdding();
+        await keyboard;
+        Assert.True(complete, "the level was not completed");
+        Assert.Equal(GameManager.LevelReward, coins);
+        Assert.Equal(GameManager.CompletePanel, panel);
+        var picture = new ProgramTests(window).LoadForTests(shot);
+        Assert.True(picture.DistinctColours() > 50, $"the complete panel shows only {picture.DistinctColours()} colours");
+    }
+
+    // Look 0 a fair day, look 1 a deep blue noon, look 2 a warm evening: sky and ground both change.
+    [Fact]
+    public void The_three_looks_show_different_skies_and_grounds_and_the_failed_panel_draws()
+    {
+        using var temp = new TempFolder();
+        var folder = Shots(temp);
+        var looks = new (int Level, string Name)[] { (1, "level-01-day"), (5, "level-05-noon"), (8, "level-08-evening") };
+        var pictures = new List<Frame>();
+        foreach (var (level, name) in looks)
+        {
+            var path = Path.Combine(folder, name + ".png");
+            window.Run(() =>
+            {
+                using var game = Open(Profile(ModeNames.Parking, level), SceneList.Parking);
+                Advance(game, 400);
+                game.Host.RequestScreenshot(path);
+                game.Host.Step();
+            });
+            pictures.Add(new ProgramTests(window).LoadForTests(path));
+        }
+
+        var failed = Path.Combine(folder, "failed-panel.png");
+        window.Run(() =>
+        {
+            using var game = Open(Profile(ModeNames.UrbanModeParking, 1), SceneList.UrbanModeParking);
+            Advance(game, 380);
+            GameManager.Instance!.Failed();
+            Advance(game, 30);
+            game.Host.RequestScreenshot(failed);
+            game.Host.Step();
+        });
+
+        for (var a = 0; a < pictures.Count; a++)
+        {
+            for (var b = a + 1; b < pictures.Count; b++)
+            {
+                Assert.True(Distance(pictures[a].Mean(0, 0, 1280, 60), pictures[b].Mean(0, 0, 1280, 60)) > 0.04f, $"the skies of looks {a} and {b} look alike");
+                Assert.True(Distance(pictures[a].Mean(0, 620, 1280, 720), pictures[b].Mean(0, 620, 1280, 720)) > 0.02f, $"the grounds of looks {a} and {b} look alike");
+            }
+        }
+
+        Assert.True(new ProgramTests(window).LoadForTests(failed).DistinctColours() > 50);
+    }
+
+    private static string Shots(TempFolder temp) => Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } keep ? keep : temp.Path;
+
+    private static float Distance((float R, float G, float B) a, (float R, float G, float B) b) =>
+        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    private static void Advance(WindowGame game, int frames)
+    {
+        for (var k = 0; k < frames; k++)
+        {
+            Assert.True(game.Host.Step());
+        }
+    }
+
+    private static MemoryStore Profile(string mode, int level)
+    {
+        var store = new MemoryStore();
+        store.SetString(ProfileKeys.Mode, mode);
+        store.SetInt(mode == ModeNames.UrbanModeParking ? ProfileKeys.UrbanModeSelectedLevel : ProfileKeys.Mode1Level, level);
+        return store;
+    }
+
+    private static WindowGame Open(IKeyValueStore store, int scene)
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetWindowPosition(0, 0);
+        GameStatics.Reset();
+        var runtime = new EngineRuntime(new RuntimeOptions
+        {
+            Scenes = GameScenes.Create(new GameChannels()),
+            Store = store,
+            Platform = new DesktopPlatform(Quiet, _ => true),
+            Clock = new SystemWallClock(),
+            Random = new Random(5),
+            Log = Quiet,
+            ThrowOnCallbackException = true,
+        });
+        var host = new DesktopHost(runtime, new DesktopHostOptions { ExistingWindow = true, TargetFps = 60, Clock = new FixedStepClock(1.0 / 60.0) }, Quiet);
+        host.Open();
+        runtime.Scenes.Load(scene);
+        return new WindowGame(runtime, host);
+    }
+
+    private sealed class WindowGame(EngineRuntime runtime, DesktopHost host) : IDisposable
+    {
+        public EngineRuntime Runtime { get; } = runtime;
+
+        public DesktopHost Host { get; } = host;
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+        }
+    }
+}
