@@ -53,9 +53,13 @@ public abstract partial class Component
 
     public bool IsActiveAndEnabled => _enabled && Owner.ActiveInHierarchy && !Owner.IsDestroyed;
 
-    public bool IsDestroyed => State.HasFlag(ComponentState.Destroyed);
+    public bool IsDestroyed => HasState(ComponentState.Destroyed);
 
     internal ComponentState State { get; set; }
+
+    // A plain mask test: Enum.HasFlag boxes both sides until the JIT optimises the caller,
+    // and these checks run for every component several times a frame.
+    internal bool HasState(ComponentState flag) => (State & flag) == flag;
 
     internal int UpdateSlot { get; set; } = -1;
 

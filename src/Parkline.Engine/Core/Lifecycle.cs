@@ -49,7 +49,7 @@ internal sealed class Lifecycle
             return;
         }
 
-        if (!component.State.HasFlag(ComponentState.Created))
+        if (!component.HasState(ComponentState.Created))
         {
             return;
         }
@@ -122,7 +122,7 @@ internal sealed class Lifecycle
             for (var i = 0; i < obj.Components.Count; i++)
             {
                 var c = obj.Components[i];
-                if (c.Enabled && obj.ActiveInHierarchy && !c.IsDestroyed && c.State.HasFlag(ComponentState.Created))
+                if (c.Enabled && obj.ActiveInHierarchy && !c.IsDestroyed && c.HasState(ComponentState.Created))
                 {
                     Enable(c);
                 }
@@ -138,14 +138,14 @@ internal sealed class Lifecycle
         {
             var c = _pendingStart[i];
             c.State &= ~ComponentState.StartPending;
-            if (!c.IsActiveAndEnabled || c.State.HasFlag(ComponentState.Started) || !c.State.HasFlag(ComponentState.Enabled))
+            if (!c.IsActiveAndEnabled || c.HasState(ComponentState.Started) || !c.HasState(ComponentState.Enabled))
             {
                 continue;
             }
 
             c.State |= ComponentState.Started;
             _runtime.Invoke(c, static c => c.InvokeStart());
-            if (c.State.HasFlag(ComponentState.Enabled) && c.IsActiveAndEnabled)
+            if (c.HasState(ComponentState.Enabled) && c.IsActiveAndEnabled)
             {
                 Register(c);
             }
@@ -263,13 +263,13 @@ internal sealed class Lifecycle
 
     private void Finish(Component c)
     {
-        if (c.State.HasFlag(ComponentState.Enabled))
+        if (c.HasState(ComponentState.Enabled))
         {
             c.State &= ~ComponentState.Enabled;
             _runtime.Invoke(c, static c => c.InvokeDisable());
         }
 
-        if (c.State.HasFlag(ComponentState.Created))
+        if (c.HasState(ComponentState.Created))
         {
             _runtime.Invoke(c, static c => c.InvokeDestroy());
         }
@@ -279,7 +279,7 @@ internal sealed class Lifecycle
 
     private void Create(Component c)
     {
-        if (c.State.HasFlag(ComponentState.Created) || c.IsDestroyed)
+        if (c.HasState(ComponentState.Created) || c.IsDestroyed)
         {
             return;
         }
@@ -290,23 +290,23 @@ internal sealed class Lifecycle
 
     private void Enable(Component c)
     {
-        if (c.State.HasFlag(ComponentState.Enabled) || c.IsDestroyed)
+        if (c.HasState(ComponentState.Enabled) || c.IsDestroyed)
         {
             return;
         }
 
         c.State |= ComponentState.Enabled;
         _runtime.Invoke(c, static c => c.InvokeEnable());
-        if (!c.State.HasFlag(ComponentState.Enabled))
+        if (!c.HasState(ComponentState.Enabled))
         {
             return;
         }
 
-        if (c.State.HasFlag(ComponentState.Started))
+        if (c.HasState(ComponentState.Started))
         {
             Register(c);
         }
-        else if (!c.State.HasFlag(ComponentState.StartPending))
+        else if (!c.HasState(ComponentState.StartPending))
         {
             c.State |= ComponentState.StartPending;
             _pendingStart.Add(c);
@@ -315,7 +315,7 @@ internal sealed class Lifecycle
 
     private void Disable(Component c)
     {
-        if (!c.State.HasFlag(ComponentState.Enabled))
+        if (!c.HasState(ComponentState.Enabled))
         {
             return;
         }
@@ -328,17 +328,17 @@ internal sealed class Lifecycle
     private void Register(Component c)
     {
         var mask = CallbackMasks.Of(c.GetType());
-        if (mask.HasFlag(CallbackMask.Update))
+        if ((mask & CallbackMask.Update) != 0)
         {
             Updaters.Add(c);
         }
 
-        if (mask.HasFlag(CallbackMask.FixedUpdate))
+        if ((mask & CallbackMask.FixedUpdate) != 0)
         {
             FixedUpdaters.Add(c);
         }
 
-        if (mask.HasFlag(CallbackMask.LateUpdate))
+        if ((mask & CallbackMask.LateUpdate) != 0)
         {
             LateUpdaters.Add(c);
         }
