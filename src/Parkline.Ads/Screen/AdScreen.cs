@@ -1,3 +1,5 @@
+using Parkline.Engine.Hosting;
+
 namespace Parkline.Ads;
 
 /// <summary>
@@ -16,6 +18,22 @@ public sealed class AdScreen
 
     /// <summary>True while a full-screen ad or the consent form covers the game, which should then ignore the pointer.</summary>
     public bool CoversGame => Current is not null || ConsentForm is not null;
+
+    /// <summary>The screen the ads SDK of <paramref name="runtime"/> shows its ads on, or null before the SDK was made.</summary>
+    public static AdScreen? Of(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var roots = runtime.Scenes.Persistent.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponent<AdScreenView>() is { Screen: { } screen })
+            {
+                return screen;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Fills <paramref name="results"/> with the banners that are on screen, in creation order.</summary>
     public void GetVisibleBanners(List<BannerView> results)

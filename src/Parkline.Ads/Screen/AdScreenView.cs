@@ -36,6 +36,8 @@ internal sealed class AdScreenView : Component
     private AdPresentation? _shown;
     private int _lastCountdown = int.MinValue;
 
+    internal AdScreen? Screen => _screen;
+
     internal Button CloseButton { get; private set; } = null!;
 
     internal Button CreativeButton { get; private set; } = null!;

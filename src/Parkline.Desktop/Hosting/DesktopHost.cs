@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Parkline.Ads;
 using Parkline.Desktop.Audio;
 using Parkline.Desktop.CommandLine;
 using Parkline.Desktop.Input;
@@ -19,7 +20,8 @@ namespace Parkline.Desktop.Hosting;
 /// <summary>
 /// Runs an engine runtime in a raylib window: each <see cref="Step"/> reads the input, runs one
 /// engine frame on the real clock and draws it (the 3D pass, the UI, the overlays). Escape reaches the
-/// game as its back key; the window's close button or the platform's quit ends the run.
+/// game as its back key; under a full-screen ad only the pointer does. The window's close button or
+/// the platform's quit ends the run.
 /// Everything here must stay on the thread that called <see cref="Open"/>.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
@@ -40,6 +42,7 @@ internal sealed class DesktopHost : IDisposable
     private string? _screenshotPath;
     private bool _open;
     private bool? _focused;
+    private AdScreen? _adScreen;
 
     public DesktopHost(EngineRuntime runtime, DesktopHostOptions options, Log log)
     {
@@ -114,7 +117,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         TrackFocus();
-        _input.Poll(_runtime.Input);
+        _input.Poll(_runtime.Input, CoversGame);
         UiSystem.Of(_runtime).ScreenSize = ScreenSize;
         _runtime.RunFrame(_clock.NextDelta(), _draw);
         FramesDrawn++;
@@ -125,6 +128,9 @@ internal sealed class DesktopHost : IDisposable
 
         return !_platform.QuitRequested;
     }
+
+    // Found once the start scene has made the ads SDK; it lives for the whole run.
+    private bool CoversGame => (_adScreen ??= AdScreen.Of(_runtime)) is { CoversGame: true };
 
     private void TrackFocus()
     {

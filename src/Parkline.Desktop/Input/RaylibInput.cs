@@ -21,23 +21,21 @@ internal sealed class RaylibInput
     private readonly StringBuilder _typed = new();
     private bool _padWasUsed;
 
-    public void Poll(InputState input)
+    /// <summary>
+    /// Copies this frame's input. While <paramref name="heldBack"/> (a full-screen ad covers the game)
+    /// only the pointer gets through, for the ad's own buttons: keys read released, the axes rest,
+    /// and presses and typing made meanwhile are dropped, so none lands in the game once the ad closes
+    /// (a key still held then counts from then on).
+    /// </summary>
+    public void Poll(InputState input, bool heldBack = false)
     {
-        ReadGamepad(input);
-        for (var i = 1; i < Keys.Length; i++)
+        if (heldBack)
         {
-            var rayKey = KeyMap.ToRaylib[i];
-            var down = (rayKey != KeyboardKey.Null && Raylib.IsKeyDown(rayKey)) || _padKeys[i];
-            input.SetKey(Keys[i], down);
+            HoldBack(input);
         }
-
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        else
         {
-            var key = KeyMap.FromRaylib((KeyboardKey)code);
-            if (key != Key.None && !Raylib.IsKeyDown((KeyboardKey)code))
-            {
-                input.Tap(key);
-            }
+            ReadKeys(input);
         }
 
         var position = Raylib.GetMousePosition();
@@ -56,6 +54,28 @@ internal sealed class RaylibInput
         {
             input.AddScroll(wheel);
         }
+    }
+
+    private static float Dead(float value) => MathF.Abs(value) < DeadZone ? 0f : value;
+
+    private void ReadKeys(InputState input)
+    {
+        ReadGamepad(input);
+        for (var i = 1; i < Keys.Length; i++)
+        {
+            var rayKey = KeyMap.ToRaylib[i];
+            var down = (rayKey != KeyboardKey.Null && Raylib.IsKeyDown(rayKey)) || _padKeys[i];
+            input.SetKey(Keys[i], down);
+        }
+
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib((KeyboardKey)code);
+            if (key != Key.None && !Raylib.IsKeyDown((KeyboardKey)code))
+            {
+                input.Tap(key);
+            }
+        }
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -69,7 +89,27 @@ internal sealed class RaylibInput
         }
     }
 
-    private static float Dead(float value) => MathF.Abs(value) < DeadZone ? 0f : value;
+    private void HoldBack(InputState input)
+    {
+        for (var i = 1; i < Keys.Length; i++)
+        {
+            input.SetKey(Keys[i], false);
+        }
+
+        while (Raylib.GetKeyPressed() != 0)
+        {
+        }
+
+        while (Raylib.GetCharPressed() != 0)
+        {
+        }
+
+        input.SetAxis(InputAxes.Horizontal, 0f);
+        input.SetAxis(InputAxes.Vertical, 0f);
+
+        // The next reading after the ad starts the pad afresh.
+        _padWasUsed = false;
+    }
 
     private void ReadGamepad(InputState input)
     {

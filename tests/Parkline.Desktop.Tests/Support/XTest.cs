@@ -3,14 +3,26 @@ using System.Runtime.InteropServices;
 namespace Parkline.Desktop.Tests.Support;
 
 /// <summary>
-/// Real pointer events through the X server's test extension: the window gets them exactly as
-/// it would from a mouse. Uses its own display connection, so any thread may call it.
+/// Real pointer and key events through the X server's test extension: the window gets them exactly
+/// as it would from a mouse and a keyboard. Uses its own display connection, so any thread may call it.
 /// </summary>
 internal static partial class XTest
 {
     public static void MoveTo(int x, int y) => Send(d => XTestFakeMotionEvent(d, -1, x, y, 0));
 
     public static void Button(bool down) => Send(d => XTestFakeButtonEvent(d, 1, down ? 1 : 0, 0));
+
+    /// <summary>Presses or releases the key of X keysym <paramref name="keysym"/> (0x20 space, 0x61..0x7a the letters).</summary>
+    public static void Key(ulong keysym, bool down) => Send(d =>
+    {
+        var code = XKeysymToKeycode(d, keysym);
+        if (code == 0)
+        {
+            throw new InvalidOperationException($"The X server has no key for keysym 0x{keysym:x}.");
+        }
+
+        return XTestFakeKeyEvent(d, code, down ? 1 : 0, 0);
+    });
 
     private static void Send(Func<IntPtr, int> action)
     {
@@ -43,6 +55,12 @@ internal static partial class XTest
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
