@@ -106,8 +106,11 @@ internal sealed class AdScreenView : Component
                 image.CornerRadius = 0f;
             }
 
+            var mark = Ui.Text(button, "Ad", "Ad", 13f, DarkText, TextAnchor.UpperLeft, FontWeight.Bold);
+            mark.Rect().Stretch(6f, 3f, 6f, 3f);
+            mark.RaycastTarget = false;
             var text = Ui.Text(button, "Headline", "", 16f, DarkText, TextAnchor.MiddleCenter, FontWeight.Bold);
-            text.Rect().Stretch(8f, 4f, 8f, 4f);
+            text.Rect().Stretch(30f, 4f, 8f, 4f);
             text.ShrinkToFit = true;
             _slots.Add(new AdBannerSlot(button, text));
         }
@@ -118,10 +121,18 @@ internal sealed class AdScreenView : Component
         CreativeButton.Rect().Span(AdLayout.CreativeMin, AdLayout.CreativeMax);
         var badge = Ui.Text(CreativeButton, "Ad", "Ad", 22f, BannerColor, TextAnchor.UpperLeft, FontWeight.Bold);
         badge.Rect().Stretch(20f, 14f, 20f, 14f);
-        _headline = Ui.Text(CreativeButton, "Headline", "", 56f, Color.White, TextAnchor.MiddleCenter, FontWeight.Bold);
-        _headline.Rect().Span(new(0f, 0.15f), new(1f, 0.55f), 24f, 0f, 24f, 0f);
-        _body = Ui.Text(CreativeButton, "Body", "", 30f, Color.White);
-        _body.Rect().Span(new(0f, 0.55f), new(1f, 0.85f), 24f, 0f, 24f, 0f);
+        _headline = Ui.Text(CreativeButton, "Headline", "", 60f, Color.White, TextAnchor.LowerCenter, FontWeight.Bold);
+        _headline.Rect().Span(new(0f, 0.12f), new(1f, 0.44f), 24f, 0f, 24f, 0f);
+        _body = Ui.Text(CreativeButton, "Body", "", 30f, Color.White, TextAnchor.UpperCenter);
+        _body.Rect().Span(new(0f, 0.48f), new(1f, 0.68f), 24f, 0f, 24f, 0f);
+
+        // Drawn only: the whole creative is the ad's click target.
+        var action = Ui.Panel(CreativeButton, "Call To Action", BannerColor, 34f);
+        action.Rect().Place(RectTransform.BottomCenter, new(300f, 68f), new(0f, -40f), RectTransform.BottomCenter);
+        action.RaycastTarget = false;
+        var actionText = Ui.Text(action, "Label", "PLAY NOW", 30f, DarkText, TextAnchor.MiddleCenter, FontWeight.Bold);
+        actionText.Rect().Stretch();
+        actionText.RaycastTarget = false;
         _countdown = Ui.Text(shade, "Countdown", "", 30f, BannerColor, TextAnchor.MiddleCenter, FontWeight.Bold);
         _countdown.Rect().Place(RectTransform.BottomCenter, new(600f, 60f), new(0f, -24f), RectTransform.BottomCenter);
         CloseButton = Ui.Button(shade, "Close", "X", () => _screen.Close(), color: new Color(0.2f, 0.2f, 0.24f), fontSize: 34f);

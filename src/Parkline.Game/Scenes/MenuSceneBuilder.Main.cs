@@ -46,7 +46,7 @@ internal sealed partial class MenuSceneBuilder
         {
             Click();
             _menu.EarnFreeCoins();
-        }, new Vector2(260f, 76f), RectTransform.BottomRight, new Vector2(-40f, -122f), 28f);
+        }, new Vector2(260f, 76f), RectTransform.BottomRight, new Vector2(-40f, -136f), 28f);
         Label(freeCoins, "Reward", "+1000 for a video", 18f, RectTransform.BottomCenter, new Vector2(240f, 24f), new Vector2(0f, 26f), GamePalette.Paper);
         _menu.VideoBtn = freeCoins.Owner;
         SpriteButton(main, "MoreGames", "MORE GAMES", GameSprites.ButtonBlue, () =>
@@ -76,7 +76,8 @@ internal sealed partial class MenuSceneBuilder
             alignment: TextAnchor.MiddleLeft, weight: FontWeight.Bold);
 
         var coins = Ui.Panel(hud, "Coins", GamePalette.Shadow, 28f);
-        coins.Rect().Place(RectTransform.TopRight, new Vector2(220f, 56f), new Vector2(-24f, 16f));
+        // The top-right corner belongs to the ad banner (320 wide), so the chips sit left of it.
+        coins.Rect().Place(RectTransform.TopRight, new Vector2(220f, 56f), new Vector2(-344f, 16f));
         var coinIcon = Ui.Image(coins, "Icon", GameSprites.Of(GameSprites.Coin));
         coinIcon.Rect().Place(RectTransform.MiddleLeft, new Vector2(44f, 44f), new Vector2(8f, 0f));
         coinIcon.RaycastTarget = false;
@@ -84,7 +85,7 @@ internal sealed partial class MenuSceneBuilder
             alignment: TextAnchor.MiddleLeft, weight: FontWeight.Bold));
 
         var energy = Ui.Panel(hud, "Energy", GamePalette.Shadow, 28f);
-        energy.Rect().Place(RectTransform.TopRight, new Vector2(280f, 56f), new Vector2(-262f, 16f));
+        energy.Rect().Place(RectTransform.TopRight, new Vector2(280f, 56f), new Vector2(-582f, 16f));
         var energyButton = energy.Owner.AddComponent<Button>();
         energyButton.TargetGraphic = energy;
         energyButton.OnClick.AddListener(() =>
