@@ -283,7 +283,7 @@ internal sealed partial class ParkingSceneBuilder
         _manager.dashboard = dashboard.Owner;
     }
 
-    /// <summary>A small map in a corner: a camera looking straight down on the car, drawn every few frames.</summary>
+    /// <summary>A small map in a corner, behind its button: a camera looking straight down on the car, drawn every few frames.</summary>
     private void BuildMiniMap(RectTransform hud)
     {
         var holder = _scene.Create("Mini Map Camera");
@@ -306,6 +306,11 @@ internal sealed partial class ParkingSceneBuilder
         raw.Rect().Stretch(6f, 6f, 6f, 6f);
         raw.RaycastTarget = false;
         follow.Frame = frame.Owner;
+
+        // A second view of the whole level costs a frame's worth of drawing: the map is the player's choice.
+        frame.Owner.SetActive(false);
+        var toggle = SceneWidgets.Button(hud, "Mini Map Toggle", "MAP", GameSprites.ButtonBlue, () => frame.Owner.SetActive(!frame.Owner.ActiveSelf), new Vector2(90f, 46f), 20f);
+        toggle.Rect().Place(RectTransform.TopLeft, new Vector2(90f, 46f), new Vector2(574f, 106f));
     }
 
     private void BuildHints(RectTransform inPlay)
