@@ -1,0 +1,112 @@
+extern alias desktop;
+
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using desktop::Parkline.Desktop.Rendering;
+using desktop::Parkline.Desktop.UI;
+using desktop::Parkline.Desktop.UI.Sprites;
+using Parkline.Engine.Hosting;
+using Parkline.Engine.Logging;
+using Parkline.Engine.Scenes;
+using Parkline.Engine.Storage;
+using Parkline.Engine.UI;
+using Parkline.Game;
+using Parkline.Game.Flow;
+using Parkline.Game.Parking.Levels;
+using Parkline.Game.Profile;
+using Parkline.Game.Scenes;
+using Parkline.Game.World.Props;
+using Raylib_cs;
+
+namespace Parkline.Benchmarks;
+
+/// <summary>
+/// One 1280×720 frame of the heaviest parking level (26: a garage deck with seventeen parked
+/// cars), its 3D scene and its whole in-play interface, against one frame of the render
+/// benchmark's reference scene (the parking lot with the car and 500 extra props, 3D only).
+/// The target: the level's frame rate at least 0.8× the reference's. Needs a display: run
+/// under xvfb-run -s "-screen 0 1280x720x24".
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 5, iterationCount: 15)]
+public class ParkingRenderBenchmarks : IDisposable
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    private HeadlessHost _reference = null!;
+    private HeadlessHost _level = null!;
+    private SceneRenderer _referenceRenderer = null!;
+    private SceneRenderer _levelRenderer = null!;
+    private UiRenderer _ui = null!;
+    private FontSet _fonts = null!;
+    private SpriteLibrary _sprites = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Parkline parking render benchmark");
+        Raylib.SetTargetFPS(0);
+        _reference = new HeadlessHost(new SceneRegistry().Add(0, "Reference", s => RenderTestScene.Build(s, extraProps: 500)), new MemoryStore());
+        _reference.Start(0);
+
+        GameStatics.Reset();
+        var store = new MemoryStore();
+        store.SetString(ProfileKeys.Mode, ModeNames.Parking);
+        store.SetInt(ProfileKeys.Mode1Level, 26);
+        var registry = new SceneRegistry().Add(SceneList.Parking, "Parking", ParkingScene.For(new GameChannels(), LevelSet.Load(ModeNames.Parking)));
+        _level = new HeadlessHost(registry, store);
+        _level.Runtime.Log.Enabled = false;
+        UiSystem.Of(_level.Runtime).ScreenSize = new System.Numerics.Vector2(Width, Height);
+        _level.Start(SceneList.Parking);
+        _level.Advance(6.5);
+
+        _referenceRenderer = new SceneRenderer();
+        _levelRenderer = new SceneRenderer();
+        _fonts = FontSet.Load();
+        _sprites = new SpriteLibrary(new Log());
+        _ui = new UiRenderer(_fonts, _sprites, _levelRenderer.TryGetTexture);
+        for (var i = 0; i < 30; i++)
+        {
+            ReferenceFrame();
+            HeaviestParkingLevelFrame();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        if (_levelRenderer is null)
+        {
+            return;
+        }
+
+        _referenceRenderer.Dispose();
+        _levelRenderer.Dispose();
+        _sprites.Dispose();
+        _fonts.Dispose();
+        _levelRenderer = null!;
+        Raylib.CloseWindow();
+        GC.SuppressFinalize(this);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void ReferenceFrame()
+    {
+        Raylib.BeginDrawing();
+        _referenceRenderer.Draw(_reference.Runtime, Width, Height);
+        Raylib.EndDrawing();
+    }
+
+    [Benchmark]
+    public void HeaviestParkingLevelFrame()
+    {
+        Raylib.BeginDrawing();
+        _levelRenderer.Draw(_level.Runtime, Width, Height);
+        var ui = UiSystem.Of(_level.Runtime);
+        ui.Layout();
+        _ui.Draw(ui, new System.Numerics.Vector2(Width, Height), _level.Runtime.Time.RealTime);
+        Raylib.EndDrawing();
+    }
+}
