@@ -1,0 +1,44 @@
+using System.CommandLine;
+using Parkline.Desktop.Commands;
+
+namespace Parkline.Desktop.Tests.Parking;
+
+public sealed class VerifyLevelsCommandTests
+{
+    [Fact]
+    public void Verifying_the_urban_levels_prints_a_line_per_level_and_the_total_and_exits_0()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var status = Run(output, error, "verify-levels", "--mode", "urbanmodeparking");
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, status);
+        Assert.Equal(11, lines.Length);
+        Assert.All(lines[..10], l => Assert.Matches(@"^UrbanModeParking \d+ passed \d+\.\d\ds hits 0 \(parked\)$", l));
+        Assert.Equal("10 passed, 0 failed", lines[^1]);
+        Assert.Equal("", error.ToString());
+    }
+
+    [Fact]
+    public void An_unknown_mode_is_refused_with_the_modes_there_are()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var parsed = Root(output, error).Parse(["verify-levels", "--mode", "OffRoad"]);
+
+        var message = Assert.Single(parsed.Errors).Message;
+        Assert.Contains("--mode \"OffRoad\" is not a mode with levels: use Parking or UrbanModeParking.", message);
+    }
+
+    private static int Run(TextWriter output, TextWriter error, params string[] args) => Root(output, error).Parse(args).Invoke();
+
+    private static RootCommand Root(TextWriter output, TextWriter error)
+    {
+        var root = new RootCommand("test");
+        root.Subcommands.Add(VerifyLevelsCommand.Create(output, error));
+        return root;
+    }
+}
