@@ -175,9 +175,37 @@ internal sealed partial class ParkingSceneBuilder
     private void BuildParkedCar(LevelObstacle o, Transform holder, int index)
     {
         var model = ParkedModels[index % ParkedModels.Length];
-        var rig = VehicleBuilder.Build(_scene, _kit, model, holder, ParkedColours[(index * 3) % ParkedColours.Length], "Parked " + model);
+        var colour = ParkedColours[(index * 3) % ParkedColours.Length];
+        var rig = VehicleBuilder.Build(_scene, _kit, model, holder, colour, "Parked " + model);
         var fit = Math.Min(o.Length / rig.Size.Z, o.Width / rig.Size.X);
         rig.Root.Transform.LocalScale = new Vector3(fit, fit, fit);
+
+        // Parked cars of one colour share one paint, so the renderer draws them together; their
+        // small rounded parts (bumpers, lamps, mirrors) become plain boxes and their wheels go
+        // without spokes and hubs: a full garage deck then costs a fraction of the vertices.
+        var paint = _kit.Paint(colour);
+        foreach (var part in rig.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (part.Material == rig.Paint)
+            {
+                part.Material = paint;
+            }
+
+            if (part.Mesh == MeshKind.RoundedBox && part.CustomMesh is null)
+            {
+                part.Mesh = MeshKind.Box;
+            }
+
+            if (part.Owner.Name is "Spoke" or "Hub")
+            {
+                part.Owner.SetActive(false);
+            }
+        }
+
+        foreach (var flare in rig.BrakeLights)
+        {
+            flare.Owner.SetActive(false);
+        }
     }
 
     private static Color BuildingColour(int index) => (index % 4) switch
