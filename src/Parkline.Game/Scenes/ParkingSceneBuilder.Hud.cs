@@ -68,7 +68,7 @@ internal sealed partial class ParkingSceneBuilder
             RectTransform.TopCenter, new Vector2(140f, 40f), new Vector2(0f, 30f), GamePalette.Sun, weight: FontWeight.Bold);
 
         var pause = SceneWidgets.IconButton(hud, "Pause", GameSprites.Pause, () => { _tutorial?.CameraReset(); _manager.Pause(); }, 76f);
-        pause.Rect().Place(RectTransform.TopRight, new Vector2(76f, 76f), new Vector2(-24f, 18f));
+        pause.Rect().Place(RectTransform.TopRight, new Vector2(76f, 76f), new Vector2(-24f, BannerClearance + 8f));
 
         var crash = Ui.Panel(hud, "Crash", new Color(0.9f, 0.1f, 0.05f, 0.28f));
         crash.RaycastTarget = false;
@@ -163,13 +163,13 @@ internal sealed partial class ParkingSceneBuilder
             var index = k;
             var button = SceneWidgets.Button(_mirrorButtonPanel, MirrorNames[k] + " Mirror Button", MirrorNames[k].ToUpperInvariant(), GameSprites.ButtonBlue,
                 () => ShowMirror(index, true), new Vector2(86f, 44f), 18f);
-            button.Rect().Place(RectTransform.TopRight, new Vector2(86f, 44f), new Vector2(-120f - (k * 92f), 24f));
+            button.Rect().Place(RectTransform.TopRight, new Vector2(86f, 44f), new Vector2(-120f - (k * 92f), BannerClearance + 14f));
             _mirrorButtons[k] = button.Owner;
 
             var frame = Ui.Panel(_mirrorViewPanel, MirrorNames[k] + " Mirror", new Color(0.05f, 0.05f, 0.06f, 0.95f), 10f);
             var (anchor, place) = k switch
             {
-                0 => (RectTransform.TopRight, new Vector2(-24f, 100f)),
+                0 => (RectTransform.TopRight, new Vector2(-24f, BannerClearance + 100f)),
                 1 => (RectTransform.TopLeft, new Vector2(20f, 170f)),
                 _ => (RectTransform.TopCenter, new Vector2(0f, 90f)),
             };

@@ -57,9 +57,9 @@ internal sealed partial class ParkingSceneBuilder
 
     private static (Vector2 Anchor, Vector2 Position) HintPlace(int k) => k switch
     {
-        1 => (RectTransform.TopRight, new Vector2(-100f, 74f)),
-        2 => (RectTransform.TopRight, new Vector2(-150f, 114f)),
-        3 => (RectTransform.TopRight, new Vector2(-240f, 154f)),
+        1 => (RectTransform.TopRight, new Vector2(-100f, BannerClearance + 74f)),
+        2 => (RectTransform.TopRight, new Vector2(-150f, BannerClearance + 114f)),
+        3 => (RectTransform.TopRight, new Vector2(-240f, BannerClearance + 154f)),
         4 => (RectTransform.TopRight, new Vector2(-36f, 254f)),
         5 => (RectTransform.TopLeft, new Vector2(32f, 324f)),
         6 => (RectTransform.TopCenter, new Vector2(0f, 244f)),

@@ -20,6 +20,10 @@ namespace Parkline.Game.Scenes;
 /// </summary>
 internal sealed partial class ParkingSceneBuilder
 {
+    // The menu's banner stays up into the level at the top-right corner (320 x 50): the buttons
+    // and hints there sit below it, so it neither hides them nor takes their clicks.
+    private const float BannerClearance = 56f;
+
     private readonly Scene _scene;
     private readonly GameChannels _channels;
     private readonly LevelSet _levels;
