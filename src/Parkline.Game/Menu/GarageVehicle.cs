@@ -1,7 +1,7 @@
 namespace Parkline.Game.Menu;
 
 /// <summary>
-/// What the garage shows of one vehicle: its name, coin price and specification values with
+/// What the garage shows of one vehicle: its name, coin price and performance figures with
 /// their bar fills (0 to 1). Display only; the vehicle drives by its own physics.
 /// </summary>
 public sealed record GarageVehicle

@@ -10,7 +10,7 @@ using Parkline.Game.Profile;
 namespace Parkline.Game.Menu;
 
 /// <summary>
-/// The garage: steps through the five vehicles, shows each one's name, price and specification
+/// The garage: steps through the five vehicles, shows each one's name, price and performance
 /// bars, buys a locked vehicle with coins or a rewarded ad and makes an owned one the player's.
 /// It also holds the upgrade shop, which works on the vehicle shown.
 /// </summary>

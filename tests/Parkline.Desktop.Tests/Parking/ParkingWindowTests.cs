@@ -36,7 +36,8 @@ public sealed class ParkingWindowTests(WindowThread window)
         {
             foreach (var (key, down) in keys.GetConsumingEnumerable())
             {
-                XKeys.Key(key, down);
+                // Letter keysyms are their lower-case ASCII codes.
+                XTest.Key(char.ToLowerInvariant(key), down);
             }
         });
 
