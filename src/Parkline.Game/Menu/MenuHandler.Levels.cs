@@ -155,8 +155,8 @@ public sealed partial class MenuHandler
         unlockAllButton?.SetActive(completed < unlockButtonBelow);
     }
 
-    // Buttons 0..completed-1 look completed and button `completed` is the current, playable one.
-    // Buttons past it keep the scene's locked look; a refresh never locks a button again.
+    // Buttons 0..completed-1 look completed and button `completed` is the current one; all of them
+    // are playable. Buttons past it keep the scene's locked look; a refresh never locks a button again.
     private void MarkLevels(List<Button> list, int completed)
     {
         if (list.Count == 0)
@@ -177,9 +177,11 @@ public sealed partial class MenuHandler
         }
     }
 
+    // Level 1 is never marked current once a level is done, so it is opened here like the rest.
     private void MarkCompleted(Button button)
     {
         SetSprite(button, CompletedImg);
+        button.Interactable = true;
         ShowNumber(button);
     }
 

@@ -3,7 +3,7 @@ using Parkline.Game.Menu;
 
 namespace Parkline.Game.Tests.Menu;
 
-/// <summary>What a level list looks like: completed buttons, the one current button, and locked ones after it.</summary>
+/// <summary>What a level list looks like: completed buttons (still playable), the one current button, and locked ones after it.</summary>
 internal static class LevelListAssert
 {
     public static void Looks(MenuHandler menu, List<Button> list, int completed, int current)
@@ -16,7 +16,7 @@ internal static class LevelListAssert
             if (i < completed)
             {
                 Assert.True(sprite == menu.CompletedImg, $"button {i} should look completed");
-                Assert.True(numberShown, $"button {i} should show its number");
+                Assert.True(button.Interactable && numberShown, $"button {i} should be playable again");
             }
             else if (i == current)
             {

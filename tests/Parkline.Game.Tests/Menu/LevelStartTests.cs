@@ -4,6 +4,7 @@ using Parkline.Game.Flow;
 using Parkline.Game.Menu;
 using Parkline.Game.Profile;
 using Parkline.Game.Tests.Menu.Support;
+using Parkline.Game.Tests.Support;
 
 namespace Parkline.Game.Tests.Menu;
 
@@ -42,6 +43,34 @@ public sealed class LevelStartTests
         Assert.True(game.Host.RunUntil(() => game.Menu.LoadingBar!.Value >= 1f, 1.0));
         Assert.Equal("100%", game.Menu.ProgressText!.Value);
         Assert.True(game.Host.RunUntil(() => game.Scene.BuildIndex == scene, 1.0));
+    }
+
+    // Three levels done in every list; the urban counter names the highest playable level instead.
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void A_completed_first_level_is_tapped_again_and_starts_like_any_other(string mode, int panel, string levelKey, int scene)
+    {
+        var store = new MemoryStore();
+        foreach (var counter in new[] { ProfileKeys.UnlockLevels1, ProfileKeys.UnlockLevels2, ProfileKeys.UnlockLevelsTrolly, ProfileKeys.UnlockLevelsTimeModeParking })
+        {
+            store.SetInt(counter, 3);
+        }
+
+        store.SetInt(ProfileKeys.ModeUrbanLevel, 4);
+        var game = MenuGame.Start(store);
+        game.Menu.EnableRefrence(panel);
+        game.Host.RunFrames(1);
+        var list = ListOf(game.Menu, mode);
+        // The parking list opens scrolled on past level 1; the player scrolls back to it.
+        Finger.Scroll(game.Host, list[0].Owner.GetComponentInParent<ScrollView>()!, 20f);
+        LevelListAssert.Looks(game.Menu, list, completed: 3, current: 3);
+        Finger.Tap(game.Host, list[4]);
+        Assert.False(store.HasKey(levelKey), "a level past the current one started");
+
+        Finger.Tap(game.Host, list[0]);
+
+        Assert.Equal(1, store.GetInt(levelKey));
+        Assert.True(game.Host.RunUntil(() => game.Scene.BuildIndex == scene, 1.0), "level 1 did not start");
     }
 
     [Fact]
