@@ -101,23 +101,15 @@ public sealed partial class GoogleAdMobController
         }
         else if (info.Contains(RewardStrings.FreeCoins, StringComparison.Ordinal))
         {
-            AddCoins(FreeCoinsReward);
+            CoinBalance.Add(store, FreeCoinsReward);
             Runtime.FindObjectOfType<IAdRewardMenu>()?.CoinsText();
         }
         else if (info.Contains(RewardStrings.DoubleCoins, StringComparison.Ordinal))
         {
-            AddCoins(DoubleCoinsReward);
+            CoinBalance.Add(store, DoubleCoinsReward);
         }
 
         OnUserEarnedReward?.InvokeEvent(info);
         _log.Info("User Earned Reward: Reward Info:[" + info + "]");
-    }
-
-    // A balance at the top of the range stays there instead of wrapping to a negative one.
-    private void AddCoins(int amount)
-    {
-        var store = Runtime.Store;
-        var total = (long)store.GetInt(ProfileKeys.Coins) + amount;
-        store.SetInt(ProfileKeys.Coins, (int)Math.Min(total, int.MaxValue));
     }
 }

@@ -50,7 +50,7 @@ public sealed partial class GameManager
         }
 
         FailedStatus.Instance?.Stars();
-        store.SetInt(ProfileKeys.Coins, store.GetInt(ProfileKeys.Coins) + LevelReward);
+        CoinBalance.Add(store, LevelReward);
         if (level == 1)
         {
             store.SetInt(ProfileKeys.Tutorial, 1);

@@ -180,6 +180,31 @@ public sealed class CompletionTests
         Assert.Contains("user earned reward: Free_Coins", f.Host.LogCapture.Messages);
     }
 
+    public static TheoryData<string, int, int> BalancesNearTheTop => new()
+    {
+        // mode, balance before, balance after
+        { ModeNames.Parking, int.MaxValue - 500, int.MaxValue },
+        { ModeNames.Parking, int.MaxValue - 499, int.MaxValue },
+        { ModeNames.Parking, int.MaxValue, int.MaxValue },
+        { ModeNames.UrbanModeParking, int.MaxValue - 1, int.MaxValue },
+        { ModeNames.UrbanModeParking, int.MaxValue - 501, int.MaxValue - 1 },
+    };
+
+    // A wrapped balance would be negative and refuse every purchase from then on.
+    [Theory]
+    [MemberData(nameof(BalancesNearTheTop))]
+    public void A_level_reward_stops_the_balance_at_the_largest_integer(string mode, int before, int after)
+    {
+        var f = ParkingFixture.Start(mode, 2, profile: s => s.SetInt(ProfileKeys.Coins, before));
+        f.SkipIntro();
+
+        f.DriveIntoBay();
+        Assert.True(f.Host.RunUntil(() => f.ActivePanel() == GameManager.CompletePanel, 3), "the level did not complete");
+
+        Assert.Equal(after, f.Store.GetInt(ProfileKeys.Coins));
+        Assert.Equal("500", f.Manager.CoinsText!.Value);
+    }
+
     [Fact]
     public void Completing_level_2_ends_the_tutorial_hints()
     {
