@@ -159,8 +159,14 @@ public sealed partial class GameManager
     /// <summary>The loading percentage as shown: whole percent with thousands separators, "46%".</summary>
     public static string LoadingText(float progress) => string.Format(CultureInfo.InvariantCulture, "{0:N0}%", progress * 100f);
 
-    /// <summary>Asks for a rewarded video that doubles this level's reward.</summary>
-    public void DoubleCoins() => Ads.GoogleAdMobController.Instance?.ShowRewardedVideoAd(DoubleCoinsReward);
+    /// <summary>Asks for a rewarded video that doubles this level's reward, unless it was doubled already.</summary>
+    public void DoubleCoins()
+    {
+        if (!coinsDoubled)
+        {
+            Ads.GoogleAdMobController.Instance?.ShowRewardedVideoAd(DoubleCoinsReward);
+        }
+    }
 
     /// <summary>Opens a web address through the game's guarded opener (no local files or programs).</summary>
     public void open_url(string url) => Ads.AddressOpener.Open(Runtime, url);
@@ -187,11 +193,15 @@ public sealed partial class GameManager
     private void HandleUserEarnedEvent(string reward_info)
     {
         Runtime.Log.Info("user earned reward: " + reward_info);
-        if (reward_info != DoubleCoinsReward)
+        if (reward_info != DoubleCoinsReward || coinsDoubled)
         {
             return;
         }
 
+        // One doubling per level: the ad controller pays a fixed bonus for every such reward, so
+        // a second one would make the panel's figure run ahead of what the balance gained.
+        coinsDoubled = true;
+        DoubleCoinsButton?.SetActive(false);
         var store = Runtime.Store;
         store.SetInt(ProfileKeys.ParkingReward, store.GetInt(ProfileKeys.ParkingReward) * 2);
         UpdateCoins();

@@ -35,6 +35,7 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     public FollowCamera? CameraControl;
     public Text? LevelsCount;
     public Text? CoinsText;
+    public GameObject? DoubleCoinsButton;
 
     // Collision failure and stars.
     public Text? Hit_Count;
@@ -80,6 +81,7 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     public bool isPause;
     public bool IsGameCompletedOrFail;
     public bool isComplete;
+    public bool coinsDoubled;
 
     // Controls and cockpit.
     public TouchButton? brakePREssing;

@@ -93,6 +93,10 @@ internal sealed partial class ParkingSceneBuilder
         {
             var button = SceneWidgets.Button(card, name, label, sprite, action, new Vector2(160f, 70f), 28f);
             button.Rect().Place(RectTransform.BottomCenter, new Vector2(160f, 70f), new Vector2(x, -30f));
+            if (name == "Double Coins")
+            {
+                _manager.DoubleCoinsButton = button.Owner;
+            }
         }
     }
 

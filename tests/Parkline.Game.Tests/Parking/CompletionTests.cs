@@ -206,6 +206,23 @@ public sealed class CompletionTests
     }
 
     [Fact]
+    public void A_level_is_doubled_once_and_a_later_double_coins_reward_leaves_the_panel_as_it_was()
+    {
+        var f = ParkingFixture.Start(ModeNames.UrbanModeParking, 4);
+        f.SkipIntro();
+        f.Manager.Completed();
+        Assert.True(f.Manager.DoubleCoinsButton!.ActiveInHierarchy);
+
+        f.Channels.UserEarnedReward.InvokeEvent(GameManager.DoubleCoinsReward);
+        f.Channels.UserEarnedReward.InvokeEvent(GameManager.DoubleCoinsReward);
+
+        Assert.Equal(1000, f.Store.GetInt(ProfileKeys.ParkingReward));
+        Assert.Equal("1000", f.Manager.CoinsText!.Value);
+        Assert.False(f.Manager.DoubleCoinsButton.ActiveSelf);
+        Assert.Equal(2, f.Host.LogCapture.Count("user earned reward: 2X Coins"));
+    }
+
+    [Fact]
     public void Completing_level_2_ends_the_tutorial_hints()
     {
         var f = ParkingFixture.Start(ModeNames.Parking, 2);

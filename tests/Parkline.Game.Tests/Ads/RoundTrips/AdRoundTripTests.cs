@@ -1,9 +1,11 @@
 using Parkline.Ads;
+using Parkline.Engine.UI;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
 using Parkline.Game.Parking;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
+using Parkline.Game.Tests.Support;
 
 namespace Parkline.Game.Tests.Ads.RoundTrips;
 
@@ -35,6 +37,51 @@ public sealed class AdRoundTripTests
         Assert.Equal(1, game.Ads.AdCounter);
         Assert.Null(game.Showing);
         Assert.True(game.Level.Refrence[GameManager.CompletePanel].ActiveSelf);
+    }
+
+    // A video closed early pays nothing and keeps the offer; a watched one pays once and takes it away.
+    [Fact]
+    public void Two_x_coins_pays_once_per_level_and_the_panel_shows_what_was_paid()
+    {
+        using var game = LaunchedGame.Launch(switchOn: false);
+        var start = game.Coins;
+        StartParkingLevel(game, 0);
+        Assert.True(game.ParkTheCar(), "the level did not complete");
+        var doubleCoins = game.Find("Complete/Card/Double Coins").GetComponent<Button>()!;
+
+        Finger.Tap(game.Host, doubleCoins);
+        game.Settle();
+        Assert.Equal(AdFormat.Rewarded, game.Showing);
+        game.Host.Advance(AdPresentation.RewardSeconds - 1);
+        Assert.True(game.Screen.Close());
+        game.Settle();
+        Assert.Equal(start + GameManager.LevelReward, game.Coins);
+        Assert.True(doubleCoins.Owner.ActiveInHierarchy);
+
+        Finger.Tap(game.Host, doubleCoins);
+        game.WatchRewardedToTheEnd();
+        Assert.False(doubleCoins.Owner.ActiveInHierarchy);
+
+        // Where the button was, a tap finds nothing to press.
+        Finger.Tap(game.Host, doubleCoins);
+        game.Settle();
+        Assert.Null(game.Showing);
+        Assert.Equal(start + (2 * GameManager.LevelReward), game.Coins);
+        Assert.Equal(1000, game.Store.GetInt(ProfileKeys.ParkingReward));
+        Assert.Equal("1000", game.TextOf(game.Level.CoinsText));
+
+        // The next level makes its own offer.
+        var first = game.Level;
+        game.Press("Complete/Card/Next");
+        Assert.True(game.Host.RunUntil(() => GameManager.Instance is { } next && next != first, 10), "the next level did not load");
+        game.UntilLevel();
+        Assert.True(game.ParkTheCar(), "the next level did not complete");
+        game.CloseInterstitial();
+        Assert.Equal("500", game.TextOf(game.Level.CoinsText));
+        Finger.Tap(game.Host, game.Find("Complete/Card/Double Coins").GetComponent<Button>()!);
+        game.WatchRewardedToTheEnd();
+        Assert.Equal(start + (4 * GameManager.LevelReward), game.Coins);
+        Assert.Equal("1000", game.TextOf(game.Level.CoinsText));
     }
 
     [Theory]
