@@ -24,13 +24,7 @@ public sealed class LevelStartTests
     [MemberData(nameof(Starts))]
     public void A_level_button_stores_its_level_and_loads_the_modes_scene_behind_the_loading_bar(string mode, int panel, string levelKey, int scene)
     {
-        var store = new MemoryStore();
-        foreach (var counter in new[] { ProfileKeys.UnlockLevels1, ProfileKeys.UnlockLevels2, ProfileKeys.UnlockLevelsTrolly, ProfileKeys.UnlockLevelsTimeModeParking })
-        {
-            store.SetInt(counter, 3);
-        }
-
-        store.SetInt(ProfileKeys.ModeUrbanLevel, 4);
+        var store = ThreeLevelsDoneInEveryList();
         var game = MenuGame.Start(store);
         game.Menu.EnableRefrence(panel);
         game.Host.Runtime.Time.TimeScale = 0f;
@@ -45,18 +39,11 @@ public sealed class LevelStartTests
         Assert.True(game.Host.RunUntil(() => game.Scene.BuildIndex == scene, 1.0));
     }
 
-    // Three levels done in every list; the urban counter names the highest playable level instead.
     [Theory]
     [MemberData(nameof(Starts))]
     public void A_completed_first_level_is_tapped_again_and_starts_like_any_other(string mode, int panel, string levelKey, int scene)
     {
-        var store = new MemoryStore();
-        foreach (var counter in new[] { ProfileKeys.UnlockLevels1, ProfileKeys.UnlockLevels2, ProfileKeys.UnlockLevelsTrolly, ProfileKeys.UnlockLevelsTimeModeParking })
-        {
-            store.SetInt(counter, 3);
-        }
-
-        store.SetInt(ProfileKeys.ModeUrbanLevel, 4);
+        var store = ThreeLevelsDoneInEveryList();
         var game = MenuGame.Start(store);
         game.Menu.EnableRefrence(panel);
         game.Host.RunFrames(1);
@@ -159,6 +146,19 @@ public sealed class LevelStartTests
         game.CloseAd();
         Assert.True(game.Host.RunUntil(() => game.Scene.BuildIndex == SceneList.Parking, 1.0));
         game.OpenMenu();
+    }
+
+    // The urban counter names the highest playable level, so 4 there is three levels done too.
+    private static MemoryStore ThreeLevelsDoneInEveryList()
+    {
+        var store = new MemoryStore();
+        foreach (var counter in new[] { ProfileKeys.UnlockLevels1, ProfileKeys.UnlockLevels2, ProfileKeys.UnlockLevelsTrolly, ProfileKeys.UnlockLevelsTimeModeParking })
+        {
+            store.SetInt(counter, 3);
+        }
+
+        store.SetInt(ProfileKeys.ModeUrbanLevel, 4);
+        return store;
     }
 
     private static List<Button> ListOf(MenuHandler menu, string mode) => mode switch
