@@ -60,7 +60,7 @@ internal sealed class DesktopPlatform : IPlatform
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            _log.Error($"Not opening \"{url}\": only http and https addresses are opened.");
+            _log.Warning($"Not opening \"{url}\": only http and https addresses are opened.");
             return;
         }
 

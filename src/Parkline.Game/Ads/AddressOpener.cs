@@ -20,7 +20,7 @@ public static class AddressOpener
             return true;
         }
 
-        runtime.Log.Info("Refused to open address: " + Printable(url));
+        runtime.Log.Warning("Refused to open address: " + Printable(url));
         return false;
     }
 
