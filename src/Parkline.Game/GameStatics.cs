@@ -21,6 +21,7 @@ public static class GameStatics
         EnergyManager.Instance = null;
         MenuHandler.Instance = null;
         MenuHandler.isLevelSelectPannel = false;
+        ScreenNotice.Current = null;
         ShopMenu.Instance = null;
         GoogleAdMobController.Instance = null;
         RemoteServerAds.Instance = null;

@@ -50,7 +50,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Info(NoDeviceLine);
+            log.Warning(NoDeviceLine);
             return new SilentAudioBackend();
         }
 

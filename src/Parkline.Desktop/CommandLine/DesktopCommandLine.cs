@@ -54,6 +54,7 @@ internal static class DesktopCommandLine
             }
         });
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random choices, for repeatable runs.", HelpName = "N" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors (all go to the log file)." };
 
         var adSwitchUrl = new Option<string>("--ad-switch-url") { Description = "Ask this address for the ad switch instead of the build's (for development).", HelpName = "URL" };
         adSwitchUrl.Validators.Add(result =>
@@ -67,7 +68,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Parkline: a 3D driving and parking game.")
         {
-            profile, window, fullscreen, scene, screenshot, frames, seed, adSwitchUrl,
+            profile, window, fullscreen, scene, screenshot, frames, seed, adSwitchUrl, verbose,
         };
         root.Subcommands.Add(Commands.VerifyLevelsCommand.Create());
 
@@ -86,6 +87,7 @@ internal static class DesktopCommandLine
                 Frames = result.GetValue(frames) ?? (shot is null ? null : GameOptions.DefaultScreenshotFrames),
                 Seed = result.GetValue(seed),
                 AdSwitchUrl = result.GetValue(adSwitchUrl),
+                Verbose = result.GetValue(verbose),
             };
             return run(options);
         });

@@ -25,6 +25,9 @@ internal sealed record GameOptions
     /// <summary>Where the remote ad switch asks (https, or http on a loopback host); null for the build's address.</summary>
     public string? AdSwitchUrl { get; init; }
 
+    /// <summary>Show every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Frames a screenshot run draws when no count is given.</summary>
     public const int DefaultScreenshotFrames = 30;
 }

@@ -39,7 +39,8 @@ internal static class DesktopApp
             }
         }
 
-        var log = new Log(new ConsoleSink());
+        using var logging = DesktopLogging.Create(options.Verbose, Environment.GetEnvironmentVariable, error);
+        var log = logging.Log;
         SqliteStore store;
         try
         {

@@ -15,6 +15,13 @@ internal sealed class DesktopPlatform : IPlatform
 {
     public const string PackageIdentifier = "com.parkline.game";
 
+    /// <summary>What the player reads when xdg-open is missing.</summary>
+    public const string NoOpenerLine = "Could not open the browser: install xdg-utils";
+
+    public const string NoBrowserLine = "Could not open the browser";
+
+    public const string NotWebLine = "Could not open the link: it is not a web page";
+
     private readonly Log _log;
     private readonly Func<ProcessStartInfo, bool> _start;
 
@@ -56,12 +63,12 @@ internal sealed class DesktopPlatform : IPlatform
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url)
+    public OpenUrlResult OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            _log.Error($"Not opening \"{url}\": only http and https addresses are opened.");
-            return;
+            _log.Warning($"Not opening \"{url}\": only http and https addresses are opened.");
+            return OpenUrlResult.Failed(NotWebLine);
         }
 
         var info = new ProcessStartInfo("xdg-open")
@@ -73,14 +80,18 @@ internal sealed class DesktopPlatform : IPlatform
         info.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
-            if (!_start(info))
+            if (_start(info))
             {
-                _log.Error($"Could not open \"{uri.AbsoluteUri}\".");
+                return OpenUrlResult.Done;
             }
+
+            _log.Error($"Could not open \"{uri.AbsoluteUri}\".");
+            return OpenUrlResult.Failed(NoBrowserLine);
         }
         catch (Win32Exception ex)
         {
             _log.Error($"Could not open \"{uri.AbsoluteUri}\": {ex.Message} (is xdg-utils installed?)");
+            return OpenUrlResult.Failed(NoOpenerLine);
         }
     }
 

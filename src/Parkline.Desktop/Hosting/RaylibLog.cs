@@ -38,6 +38,6 @@ internal static unsafe class RaylibLog
             return;
         }
 
-        log.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Info, "raylib: " + message);
+        log.Write(level >= (int)TraceLogLevel.Error ? LogLevel.Error : LogLevel.Warning, "raylib: " + message);
     }
 }

@@ -65,7 +65,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         var image = ArtLibrary.TryCreate(name);
         if (image is null)
         {
-            _log?.Info($"No art is painted under the name \"{name}\"; showing a checker instead.");
+            _log?.Warning($"No art is painted under the name \"{name}\"; showing a checker instead.");
             image = ArtLibrary.Missing();
         }
 

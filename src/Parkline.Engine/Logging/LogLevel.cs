@@ -1,8 +1,9 @@
 namespace Parkline.Engine.Logging;
 
-/// <summary>How serious a log line is.</summary>
+/// <summary>How serious a log line is, from the least to the most.</summary>
 public enum LogLevel
 {
     Info,
+    Warning,
     Error,
 }

@@ -19,7 +19,19 @@ public sealed class HeadlessPlatform : IPlatform
 
     public bool KeepScreenAwake { get; set; }
 
-    public void OpenUrl(string url) => _openedUrls.Add(url);
+    /// <summary>When set, no address opens and this is the problem reported.</summary>
+    public string? OpenUrlProblem { get; set; }
+
+    public OpenUrlResult OpenUrl(string url)
+    {
+        if (OpenUrlProblem is { } problem)
+        {
+            return OpenUrlResult.Failed(problem);
+        }
+
+        _openedUrls.Add(url);
+        return OpenUrlResult.Done;
+    }
 
     public void Quit() => QuitRequested = true;
 }

@@ -3,8 +3,8 @@ namespace Parkline.Engine.Platform;
 /// <summary>The application and device services the game uses.</summary>
 public interface IPlatform
 {
-    /// <summary>Opens an address in the system browser or store app.</summary>
-    void OpenUrl(string url);
+    /// <summary>Opens an address in the system browser or store app; says so when nothing could open it.</summary>
+    OpenUrlResult OpenUrl(string url);
 
     /// <summary>Asks the host to end the application after the current frame.</summary>
     void Quit();

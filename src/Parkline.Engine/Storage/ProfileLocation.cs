@@ -1,3 +1,5 @@
+using Parkline.Engine.Platform;
+
 namespace Parkline.Engine.Storage;
 
 /// <summary>
@@ -23,20 +25,8 @@ public static class ProfileLocation
             return Path.GetFullPath(overridePath);
         }
 
-        // The base-directory rules ignore a relative XDG_DATA_HOME as invalid.
-        var dataHome = environment("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
-        {
-            var home = environment("HOME");
-            if (string.IsNullOrEmpty(home))
-            {
-                throw new InvalidOperationException(
-                    "Cannot find the player's data folder: neither XDG_DATA_HOME nor HOME is set. Pass a profile path.");
-            }
-
-            dataHome = Path.Combine(home, ".local", "share");
-        }
-
+        var dataHome = XdgFolders.Data(environment) ?? throw new InvalidOperationException(
+            "Cannot find the player's data folder: neither XDG_DATA_HOME nor HOME is set. Pass a profile path.");
         return Path.GetFullPath(Path.Combine(dataHome, FolderName, FileName));
     }
 }

@@ -6,6 +6,7 @@ namespace Parkline.Game.Ads;
 /// <summary>
 /// The one way the game opens an address: only http and https addresses with a host and no
 /// credentials, or a configured store page, reach the platform; anything else is refused and logged.
+/// Open is true once the platform has the address.
 /// </summary>
 public static class AddressOpener
 {
@@ -16,11 +17,17 @@ public static class AddressOpener
         ArgumentNullException.ThrowIfNull(runtime);
         if (url is not null && IsAllowed(url))
         {
-            runtime.Platform.OpenUrl(url);
-            return true;
+            // The platform logs the details; the player is told in one line, where the scene has a notice.
+            var result = runtime.Platform.OpenUrl(url);
+            if (!result.Opened)
+            {
+                Menu.ScreenNotice.Current?.Show(result.Problem);
+            }
+
+            return result.Opened;
         }
 
-        runtime.Log.Info("Refused to open address: " + Printable(url));
+        runtime.Log.Warning("Refused to open address: " + Printable(url));
         return false;
     }
 

@@ -27,7 +27,7 @@ public sealed partial class GoogleAdMobController
         }
         catch (Exception e)
         {
-            _log.Info(e.ToString());
+            _log.Warning(e.ToString());
         }
     }
 
@@ -50,7 +50,7 @@ public sealed partial class GoogleAdMobController
         }
         catch (Exception e)
         {
-            _log.Info(e.ToString());
+            _log.Warning(e.ToString());
         }
     }
 

@@ -73,7 +73,7 @@ public sealed partial class GoogleAdMobController : Component
         }
         catch (Exception e)
         {
-            _log.Info(e.Message + "failed");
+            _log.Warning(e.Message + "failed");
             return false;
         }
     }
@@ -177,7 +177,7 @@ public sealed partial class GoogleAdMobController : Component
         }
         catch (Exception e)
         {
-            _log.Info(e.Message + "admob not initialized");
+            _log.Warning(e.Message + "admob not initialized");
         }
     }
 
@@ -202,7 +202,7 @@ public sealed partial class GoogleAdMobController : Component
         }
         catch (Exception e)
         {
-            _log.Info(e.Message + "failed");
+            _log.Warning(e.Message + "failed");
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class InhouseAdLink : Component
         }
         catch (Exception e)
         {
-            Runtime.Log.Info(e.ToString());
+            Runtime.Log.Warning(e.ToString());
         }
     }
 }

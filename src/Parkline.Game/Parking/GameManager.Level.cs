@@ -35,19 +35,19 @@ public sealed partial class GameManager
         Time.TimeScale = 1f;
         CurrentLevel = GetLevelNumber(CurrentMode);
         var start = LevelsPosition[CurrentLevel - 1];
-        Runtime.Log.Error("CurrentLvl...." + CurrentLevel);
+        Runtime.Log.Info("CurrentLvl...." + CurrentLevel);
         var index = CurrentTarvoIndex;
         for (var k = 0; k < Tarvo.Count; k++)
         {
             Tarvo[k].SetActive(k == index);
         }
 
-        Runtime.Log.Error("Currenttarvo...." + index);
+        Runtime.Log.Info("Currenttarvo...." + index);
         var vehicle = Tarvo[index].Transform;
         vehicle.Position = start.Position;
         vehicle.Rotation = start.Rotation;
         CameraControl?.Snap();
-        Runtime.Log.Error("test.................................");
+        Runtime.Log.Info("test.................................");
     }
 
     /// <summary>Moves the current vehicle back to its level's start pose and takes down the ad layer's loading cover.</summary>

@@ -67,6 +67,7 @@ internal sealed partial class MenuSceneBuilder
         BuildLoadingPanel();
         BuildNotEnoughPanel();
         BuildLoadingCover();
+        BuildNotice();
 
         _menu.Refrence = [.. _panels];
     }

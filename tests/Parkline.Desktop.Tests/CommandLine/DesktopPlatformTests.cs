@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 using Parkline.Desktop.Hosting;
 using Parkline.Engine.Logging;
@@ -43,10 +44,33 @@ public sealed class DesktopPlatformTests
             return true;
         });
 
-        platform.OpenUrl(url);
+        var result = platform.OpenUrl(url);
 
         Assert.Equal(0, started);
+        Assert.Equal(DesktopPlatform.NotWebLine, result.Problem);
         Assert.Contains(log.Messages, m => m.Contains(url, StringComparison.Ordinal) && m.StartsWith("Not opening", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("missing", DesktopPlatform.NoOpenerLine)]
+    [InlineData("refused", DesktopPlatform.NoBrowserLine)]
+    [InlineData("started", "")]
+    public void A_browser_that_cannot_be_started_comes_back_as_a_line_for_the_player_and_an_error_in_the_log(string opener, string problem)
+    {
+        var log = new CaptureSink();
+        var platform = new DesktopPlatform(new Log(log), _ => opener switch
+        {
+            // What Process.Start throws when xdg-open is not on the path.
+            "missing" => throw new Win32Exception(2, "No such file or directory"),
+            "refused" => false,
+            _ => true,
+        });
+
+        var result = platform.OpenUrl("https://example.com/more");
+
+        Assert.Equal(problem.Length == 0, result.Opened);
+        Assert.Equal(problem, result.Problem);
+        Assert.Equal(result.Opened ? 0 : 1, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("Could not open \"https://example.com/more\"", StringComparison.Ordinal)));
     }
 
     [Fact]

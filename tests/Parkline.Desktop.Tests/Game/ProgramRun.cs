@@ -2,8 +2,12 @@ using System.Diagnostics;
 
 namespace Parkline.Desktop.Tests.Game;
 
-/// <summary>The built game run as its own process, the way a player starts it, with its output captured.</summary>
-internal sealed record ProgramRun(int ExitCode, string Output, string Error)
+/// <summary>
+/// The built game run as its own process, the way a player starts it, with its output captured.
+/// Unless a test gives XDG_STATE_HOME, each run keeps its log file in a folder of its own;
+/// <see cref="Log"/> is that file's text.
+/// </summary>
+internal sealed record ProgramRun(int ExitCode, string Output, string Error, string Log)
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
@@ -22,6 +26,12 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);
+        }
+
+        using var ownState = environment?.ContainsKey("XDG_STATE_HOME") == true ? null : new TempFolder();
+        if (ownState is not null)
+        {
+            info.Environment["XDG_STATE_HOME"] = ownState.Path;
         }
 
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -45,6 +55,12 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
             throw new TimeoutException($"The game did not exit within {Limit.TotalSeconds} s.");
         }
 
-        return new ProgramRun(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
+        return new ProgramRun(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult(), ReadLog(info.Environment["XDG_STATE_HOME"]));
+    }
+
+    private static string ReadLog(string? stateHome)
+    {
+        var path = stateHome is null ? null : Path.Combine(stateHome, "parkline", "parkline.log");
+        return path is not null && File.Exists(path) ? File.ReadAllText(path) : "";
     }
 }

@@ -17,8 +17,8 @@ public sealed class ProgramTests(WindowThread window)
         var run = ProgramRun.Start(["--profile", temp.File("profile.db"), "--screenshot", shot, "--frames", "20"]);
 
         Assert.True(run.ExitCode == 0, run.Error);
-        Assert.Contains("Scene 0 (Start) is open.", run.Output);
-        Assert.Contains("Loading Time:6", run.Output);
+        Assert.Contains("[info] Scene 0 (Start) is open.", run.Log);
+        Assert.Contains("[info] Loading Time:6", run.Log);
         var frame = Load(shot);
         Assert.Equal((1280, 720), (frame.Width, frame.Height));
         Assert.True(frame.DistinctColours() > 200, $"only {frame.DistinctColours()} colours");
@@ -50,8 +50,8 @@ public sealed class ProgramTests(WindowThread window)
             new Dictionary<string, string?> { ["HOME"] = temp.Path, ["XDG_RUNTIME_DIR"] = temp.Path });
 
         Assert.True(run.ExitCode == 0, run.Error);
-        Assert.DoesNotContain(Audio.RaylibAudioBackend.NoDeviceLine, run.Output);
-        Assert.Contains("Scene 1 (MainMenu) is open.", run.Output);
+        Assert.DoesNotContain(Audio.RaylibAudioBackend.NoDeviceLine, run.Log);
+        Assert.Contains("Scene 1 (MainMenu) is open.", run.Log);
     }
 
     [Fact]
@@ -65,8 +65,39 @@ public sealed class ProgramTests(WindowThread window)
             new Dictionary<string, string?> { ["HOME"] = temp.Path, ["XDG_RUNTIME_DIR"] = temp.Path });
 
         Assert.True(run.ExitCode == 0, run.Error);
-        Assert.Single(run.Output.Split('\n'), line => line.Contains("sound device", StringComparison.Ordinal));
+        Assert.Single(run.Error.Split('\n'), line => line.Contains("sound device", StringComparison.Ordinal));
+        Assert.Contains("[warning] " + Audio.RaylibAudioBackend.NoDeviceLine, run.Log);
         Assert.DoesNotContain("ALSA", run.Error);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_shows_only_warnings_and_errors_unless_verbose_while_the_log_file_gets_every_line(bool verbose)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File(".asoundrc"), "pcm.!default { type null }\nctl.!default { type null }\n");
+        string[] args = ["--profile", temp.File("profile.db"), "--scene", "2", "--frames", "40"];
+
+        var run = ProgramRun.Start(
+            verbose ? [.. args, "--verbose"] : args,
+            new Dictionary<string, string?> { ["HOME"] = temp.Path, ["XDG_RUNTIME_DIR"] = temp.Path, ["XDG_STATE_HOME"] = temp.File("state") });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var log = File.ReadAllText(Path.Combine(temp.Path, "state", "parkline", "parkline.log"));
+        Assert.Contains("[info] Scene 2 (Parking) is open.", log);
+        Assert.Contains("[info] Currenttarvo....0", log);
+        Assert.Contains("[info] test.................................", log);
+        Assert.DoesNotContain("Currenttarvo", run.Error);
+        if (verbose)
+        {
+            Assert.Contains("Currenttarvo....0", run.Output);
+            Assert.Contains("Scene 2 (Parking) is open.", run.Output);
+        }
+        else
+        {
+            Assert.Equal("", run.Output);
+        }
     }
 
     [Theory]
