@@ -1,0 +1,33 @@
+using System.Numerics;
+using Parkline.Engine.Core;
+using Parkline.Engine.Rendering;
+using Parkline.Engine.UI;
+using Parkline.Game.Profile;
+
+namespace Parkline.Game.Scenes;
+
+/// <summary>The save notice: a thin strip at the top of the screen, above every other screen, that never takes the pointer.</summary>
+public static class SaveNoticeBuilder
+{
+    public const string ObjectName = "Save Notice";
+
+    /// <summary>Above the ad layer's cover, so the player sees it whatever is showing.</summary>
+    public const int SortOrder = AdLayerBuilder.CoverSortOrder + 1;
+
+    public static SaveNotice Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var canvas = Ui.Canvas(scene, ObjectName, SortOrder);
+        var strip = Ui.Panel(canvas, "Strip", new Color(0.45f, 0.06f, 0.05f, 0.92f), 12f);
+        strip.Rect().Place(RectTransform.TopCenter, new Vector2(760f, 46f), new Vector2(0f, 8f));
+        strip.RaycastTarget = false;
+        var line = Ui.Text(strip, "Line", SaveNotice.DiskFullLine, 24f, GamePalette.Paper, TextAnchor.MiddleCenter, FontWeight.Bold);
+        line.RaycastTarget = false;
+        strip.Owner.SetActive(false);
+
+        var notice = canvas.Owner.AddComponent<SaveNotice>();
+        notice.Strip = strip.Owner;
+        notice.Line = line;
+        return notice;
+    }
+}
