@@ -3,8 +3,9 @@ namespace Parkline.Engine.Storage;
 /// <summary>
 /// The player's persistent key/value store: flat, case-sensitive string keys, each holding a
 /// 32-bit integer, a 32-bit float or a string. Reads of an absent key return the caller's
-/// default; there are no deletes; a write is durable when the call returns. Reading a key
-/// with another kind than it holds throws <see cref="StoreKindMismatchException"/>.
+/// default; there are no deletes; a write is seen by later reads at once and, in a store on disk,
+/// is durable when the call returns unless the store reports it unsaved (<see cref="IUnsavedWrites"/>).
+/// Reading a key with another kind than it holds throws <see cref="StoreKindMismatchException"/>.
 /// </summary>
 public interface IKeyValueStore
 {

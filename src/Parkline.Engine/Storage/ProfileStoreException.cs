@@ -1,8 +1,8 @@
 namespace Parkline.Engine.Storage;
 
 /// <summary>
-/// The profile file could not be created, opened or written. The message names the file (and
-/// the key, for a failed write); the caller decides whether to retry, report or quit.
+/// The profile file could not be created or opened, or cannot be written. The message names the
+/// file or folder at fault; the caller decides whether to retry, report or quit.
 /// </summary>
 public sealed class ProfileStoreException : IOException
 {
@@ -16,6 +16,6 @@ public sealed class ProfileStoreException : IOException
     /// <summary>The profile file, or the folder that could not be created.</summary>
     public string Path { get; }
 
-    /// <summary>The key whose write failed; null when opening failed.</summary>
+    /// <summary>The key concerned, if any; null when opening failed.</summary>
     public string? Key { get; }
 }

@@ -7,15 +7,20 @@ namespace Parkline.Engine.Storage;
 /// <summary>
 /// The player's profile: an <see cref="IKeyValueStore"/> kept in one SQLite file (WAL journal,
 /// synchronous=FULL). Every value is loaded into memory when the store opens and reads are
-/// served from there without allocating; a write reaches the file durably before the call
-/// returns, and only then the in-memory copy. A write of another kind than a key holds replaces
-/// the key. Two stores open on one file do not see each other's later writes. After
-/// <see cref="Dispose"/> writes throw and reads keep answering from memory.
+/// served from there without allocating; a write goes to memory and reaches the file durably
+/// before the call returns. A write the disk refuses (full, or no longer writable) does not
+/// throw: it stays in memory, is logged once, and is saved with the next write or
+/// <see cref="SaveUnsavedWrites"/> (see <see cref="IUnsavedWrites"/>), all unsaved values in one
+/// transaction. A write of another kind than a key holds replaces the key. Two stores open on one
+/// file do not see each other's later writes. <see cref="Dispose"/> makes a last attempt to save;
+/// after it writes throw and reads keep answering from memory.
 /// Not thread-safe: use it from the main thread only.
 /// </summary>
-public sealed class SqliteStore : IKeyValueStore, IDisposable
+public sealed class SqliteStore : IKeyValueStore, IUnsavedWrites, IDisposable
 {
     private readonly MemoryStore _cache;
+    private readonly Dictionary<string, StoreEntry> _unsaved = new(StringComparer.Ordinal);
+    private readonly Log _log;
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _keyParameter;
@@ -23,9 +28,10 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private readonly SqliteParameter _valueParameter;
     private bool _disposed;
 
-    private SqliteStore(string filePath, SqliteConnection connection, MemoryStore cache)
+    private SqliteStore(string filePath, SqliteConnection connection, MemoryStore cache, Log log)
     {
         FilePath = filePath;
+        _log = log;
         _connection = connection;
         _cache = cache;
         _upsert = connection.CreateCommand();
@@ -39,6 +45,10 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>The full path of the profile file.</summary>
     public string FilePath { get; }
 
+    public bool HasUnsavedWrites => _unsaved.Count > 0;
+
+    public SaveFailure LastFailure { get; private set; }
+
     /// <summary>
     /// Opens the profile at <paramref name="path"/>, creating its folder and the file as needed.
     /// A file that is not a readable profile is moved aside, with its -wal, -shm and -journal files, to
@@ -46,7 +56,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// logged, and a fresh profile is opened; nothing is deleted.
     /// </summary>
     /// <param name="clock">Stamps the moved-aside name; the system clock when null.</param>
-    /// <exception cref="ProfileStoreException">The folder cannot be created or the file cannot be opened for writing.</exception>
+    /// <exception cref="ProfileStoreException">The folder cannot be created, or the file, its journal or its folder cannot be written.</exception>
     public static SqliteStore Open(string path, Log log, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -57,7 +67,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         string reason;
         try
         {
-            return OpenFile(fullPath);
+            return OpenFile(fullPath, log);
         }
         catch (UnreadableProfileException unreadable)
         {
@@ -68,7 +78,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         log.Error($"Profile \"{fullPath}\" could not be read ({reason}); moved it to \"{aside}\" and started a fresh profile.");
         try
         {
-            return OpenFile(fullPath);
+            return OpenFile(fullPath, log);
         }
         catch (UnreadableProfileException unreadable)
         {
@@ -103,11 +113,55 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         Write(key, StoreEntry.OfString(value));
     }
 
+    public bool SaveUnsavedWrites()
+    {
+        if (_unsaved.Count == 0)
+        {
+            return true;
+        }
+
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        try
+        {
+            if (_unsaved.Count == 1)
+            {
+                foreach (var (key, entry) in _unsaved)
+                {
+                    Upsert(key, entry);
+                }
+            }
+            else
+            {
+                UpsertAllUnsaved();
+            }
+        }
+        catch (SqliteException failure)
+        {
+            Failed(failure);
+            return false;
+        }
+
+        var saved = _unsaved.Count;
+        _unsaved.Clear();
+        if (LastFailure != SaveFailure.None)
+        {
+            LastFailure = SaveFailure.None;
+            _log.Info($"Profile \"{FilePath}\" is saved again (keys that waited: {saved}).");
+        }
+
+        return true;
+    }
+
     public void Dispose()
     {
         if (_disposed)
         {
             return;
+        }
+
+        if (!SaveUnsavedWrites())
+        {
+            _log.Error($"Writes that never reached the profile \"{FilePath}\" are lost (keys: {_unsaved.Count}).");
         }
 
         _disposed = true;
@@ -122,26 +176,59 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         ProfileSchema.Scalar(_connection, $"PRAGMA max_page_count = {pages}");
     }
 
+    /// <summary>Lifts the cap of <see cref="FillDiskForTests"/>.</summary>
+    internal void FreeDiskForTests() => ProfileSchema.Scalar(_connection, "PRAGMA max_page_count = 1073741823");
+
     private void Write(string key, StoreEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
+
+        // Memory first: what the player earned stays in the run even when the disk refuses it.
+        _cache.Put(key, entry);
+        _unsaved[key] = entry;
+        SaveUnsavedWrites();
+    }
+
+    private void Upsert(string key, StoreEntry entry)
+    {
         _keyParameter.Value = key;
         _kindParameter.Value = (long)entry.Kind;
         _valueParameter.Value = entry.Text ?? (object)entry.Number;
         _valueParameter.SqliteType = entry.Text is null ? SqliteType.Integer : SqliteType.Text;
+        _upsert.ExecuteNonQuery();
+    }
+
+    // One transaction, so a retry after a failure saves all that waited or none of it.
+    private void UpsertAllUnsaved()
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
         try
         {
-            _upsert.ExecuteNonQuery();
+            foreach (var (key, entry) in _unsaved)
+            {
+                Upsert(key, entry);
+            }
+
+            transaction.Commit();
         }
-        catch (SqliteException failure)
+        finally
         {
-            // The cache is left as it was: it must not claim a value the file does not hold.
-            throw new ProfileStoreException(
-                $"Cannot write key \"{key}\" to the profile \"{FilePath}\": {failure.Message}", FilePath, key, failure);
+            _upsert.Transaction = null;
+        }
+    }
+
+    private void Failed(SqliteException failure)
+    {
+        var kind = ProfileAccess.Classify(failure);
+        if (kind != LastFailure)
+        {
+            // Once per kind of failure, not at every retry.
+            _log.Error($"Cannot save to the profile \"{FilePath}\": {failure.Message} What was written stays in memory and is saved when the profile can be written again.");
         }
 
-        _cache.Put(key, entry);
+        LastFailure = kind;
     }
 
     private static void CreateFolder(string fullPath)
@@ -158,13 +245,14 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
-    private static SqliteStore OpenFile(string fullPath)
+    private static SqliteStore OpenFile(string fullPath, Log log)
     {
         if (Directory.Exists(fullPath))
         {
             throw new ProfileStoreException($"Cannot open the profile \"{fullPath}\": it is a folder.", fullPath);
         }
 
+        ProfileAccess.CheckWritable(fullPath);
         var cache = new MemoryStore();
         var existing = ProfileFiles.HasContent(fullPath) && ReadExisting(fullPath, cache);
         var connection = Connect(fullPath, SqliteOpenMode.ReadWriteCreate);
@@ -183,12 +271,12 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
                 ProfileSchema.Scalar(connection, ProfileSchema.CreateTable);
             }
 
-            return new SqliteStore(fullPath, connection, cache);
+            return new SqliteStore(fullPath, connection, cache, log);
         }
         catch (SqliteException failure)
         {
             connection.Dispose();
-            throw new ProfileStoreException($"Cannot open the profile \"{fullPath}\": {failure.Message}", fullPath, null, failure);
+            throw ProfileAccess.OpenFailure(fullPath, "open", failure);
         }
         catch
         {
@@ -223,7 +311,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
         catch (SqliteException failure)
         {
-            throw new ProfileStoreException($"Cannot read the profile \"{fullPath}\": {failure.Message}", fullPath, null, failure);
+            throw ProfileAccess.OpenFailure(fullPath, "read", failure);
         }
     }
 

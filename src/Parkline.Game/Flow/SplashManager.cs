@@ -55,10 +55,11 @@ public sealed class SplashManager : Component
             return;
         }
 
+        // The menu opens whatever becomes of the write: this call never comes again.
         sessionCount++;
-        Runtime.Store.SetInt(SessionCountKey, sessionCount);
         loading = true;
         ShowNextLevel();
+        Runtime.Store.SetInt(SessionCountKey, sessionCount);
     }
 
     /// <summary>Back to the state of a fresh process: no splash has run yet.</summary>

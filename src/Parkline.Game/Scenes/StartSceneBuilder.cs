@@ -12,7 +12,8 @@ namespace Parkline.Game.Scenes;
 
 /// <summary>
 /// Build index 0: the splash with the game's title, a progress bar and the version line, run by
-/// <see cref="SplashManager"/>; also the game-state holder that lives for the whole run.
+/// <see cref="SplashManager"/>; also what lives for the whole run: the game-state holder, the ad
+/// layer and the save notice.
 /// </summary>
 public static class StartSceneBuilder
 {
@@ -25,6 +26,7 @@ public static class StartSceneBuilder
         var state = scene.Create("GameStateController").AddComponent<GameStateController>();
         state.GameStateChangedEvent = channels.GameStateChanged;
         AdLayerBuilder.Build(scene, channels, adSwitch, adNetwork);
+        SaveNoticeBuilder.Build(scene);
 
         var canvas = Ui.Canvas(scene, "Splash Canvas");
         var backdrop = Ui.Image(canvas, "Backdrop", GameSprites.Of(GameSprites.SplashBackdrop));

@@ -14,6 +14,25 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error, str
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
     public static ProgramRun Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using var ownState = environment?.ContainsKey("XDG_STATE_HOME") == true ? null : new TempFolder();
+        var info = StartInfo(args, environment, ownState?.Path);
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {Limit.TotalSeconds} s.");
+        }
+
+        return new ProgramRun(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult(), ReadLog(info.Environment["XDG_STATE_HOME"]));
+    }
+
+    /// <summary>How the game is started: the built program, with its output redirected.</summary>
+    /// <param name="environment">Variables to set; a null value removes the variable.</param>
+    /// <param name="stateHome">The folder for the run's log file, unless <paramref name="environment"/> names one.</param>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? stateHome = null)
+    {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -28,10 +47,9 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error, str
             info.ArgumentList.Add(arg);
         }
 
-        using var ownState = environment?.ContainsKey("XDG_STATE_HOME") == true ? null : new TempFolder();
-        if (ownState is not null)
+        if (stateHome is not null)
         {
-            info.Environment["XDG_STATE_HOME"] = ownState.Path;
+            info.Environment["XDG_STATE_HOME"] = stateHome;
         }
 
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -46,16 +64,7 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error, str
             }
         }
 
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {Limit.TotalSeconds} s.");
-        }
-
-        return new ProgramRun(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult(), ReadLog(info.Environment["XDG_STATE_HOME"]));
+        return info;
     }
 
     private static string ReadLog(string? stateHome)

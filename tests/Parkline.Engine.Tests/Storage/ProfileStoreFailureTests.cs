@@ -1,5 +1,6 @@
 using Parkline.Engine.Logging;
 using Parkline.Engine.Storage;
+using Parkline.Tests.Shared;
 
 namespace Parkline.Engine.Tests.Storage;
 
@@ -37,32 +38,47 @@ public sealed class ProfileStoreFailureTests
         Assert.Empty(sink.Lines);
     }
 
-    [Fact]
-    public void A_write_that_does_not_reach_the_disk_fails_naming_path_and_key_and_is_not_kept()
+    public static TheoryData<string> UnwritableParts => ["profile", "journal", "folder"];
+
+    [NeedsImmutableTheory]
+    [MemberData(nameof(UnwritableParts))]
+    public void A_profile_that_cannot_be_written_is_refused_naming_what_and_where_and_leaves_no_files(string part)
     {
         using var folder = new TempFolder();
         var path = folder.File("profile.db");
-        var big = new string('x', 64 * 1024);
         using (var store = SqliteStore.Open(path, new Log()))
         {
             store.SetInt("Coins", 500);
-            store.SetString("PlayerName", "Ana");
-            store.FillDiskForTests();
-
-            var added = Assert.Throws<ProfileStoreException>(() => store.SetString("EnergyTime", big));
-            Assert.Equal(path, added.Path);
-            Assert.Equal("EnergyTime", added.Key);
-            Assert.Contains($"\"{path}\"", added.Message, StringComparison.Ordinal);
-            Assert.Contains("\"EnergyTime\"", added.Message, StringComparison.Ordinal);
-            Assert.False(store.HasKey("EnergyTime"));
-
-            Assert.Throws<ProfileStoreException>(() => store.SetString("PlayerName", big));
-            Assert.Equal("Ana", store.GetString("PlayerName"));
         }
 
-        using var reopened = SqliteStore.Open(path, new Log());
-        Assert.Equal(500, reopened.GetInt("Coins"));
-        Assert.Equal("Ana", reopened.GetString("PlayerName"));
-        Assert.False(reopened.HasKey("EnergyTime"));
+        // A journal left by a run that was killed, as the player would find it.
+        if (part == "journal")
+        {
+            File.WriteAllBytes(path + "-wal", []);
+        }
+
+        var before = FileNames(folder);
+        var locked = part switch
+        {
+            "profile" => path,
+            "journal" => path + "-wal",
+            _ => folder.Path,
+        };
+        var sink = new CaptureSink();
+        ProfileStoreException failure;
+        using (new Immutable(locked))
+        {
+            failure = Assert.Throws<ProfileStoreException>(() => SqliteStore.Open(path, new Log(sink)));
+        }
+
+        Assert.StartsWith($"Cannot write the profile \"{path}\": ", failure.Message, StringComparison.Ordinal);
+        Assert.Contains($"\"{locked}\"", failure.Message, StringComparison.Ordinal);
+        Assert.Contains("cannot be written", failure.Message, StringComparison.Ordinal);
+        Assert.Equal(path, failure.Path);
+        Assert.Equal(before, FileNames(folder));
+        Assert.Empty(sink.Lines);
     }
+
+    private static string[] FileNames(TempFolder folder) =>
+        [.. Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Parkline.Engine.Logging;
 using Parkline.Engine.Storage;
 using Parkline.StoreWriter;
@@ -7,53 +7,69 @@ namespace Parkline.Engine.Tests.Storage;
 
 public sealed class StoreKillTests
 {
-    private const int KeysBeforeKill = 300;
+    private const int Rounds = 24;
+    private const int Seed = 20250314;
+
+    // Each round writes its own range of keys, so a key of a killed round is never written again.
+    private const int KeysPerRound = 1_000_000;
 
     [Fact]
-    public void Every_key_reported_written_survives_a_kill_of_the_writer()
+    public void Killing_the_writer_at_random_points_keeps_the_file_sound_and_every_key_it_reported_saved()
     {
         using var folder = new TempFolder();
         var path = folder.File("profile.db");
-        using var writer = StartWriter(path);
+        var random = new Random(Seed);
+        var reported = new List<int>();
+        var log = new List<string>();
 
-        var reported = new List<string>();
-        while (reported.Count < KeysBeforeKill)
+        for (var round = 0; round < Rounds; round++)
         {
-            var line = writer.StandardOutput.ReadLine()
-                ?? throw new InvalidOperationException(
-                    $"The writer stopped after {reported.Count} keys: {writer.StandardError.ReadToEnd()}");
-            reported.Add(line);
+            // Some kills land while the store opens (and recovers the last kill's journal), the
+            // rest while it writes; a third of the rounds cap the file so writes wait and are
+            // then saved together.
+            var whileOpening = random.Next(4) == 0;
+            var fullDisk = random.Next(3) == 0;
+            var delay = TimeSpan.FromMilliseconds(whileOpening ? random.Next(0, 150) : random.Next(0, 40));
+            var first = round * KeysPerRound;
+
+            using var writer = WriterProcess.Start(path, first, fullDisk);
+            if (!whileOpening)
+            {
+                Assert.True(writer.WaitForFirstLine(TimeSpan.FromSeconds(20)), $"round {round}: the writer reported nothing: {writer.Error}");
+            }
+
+            Thread.Sleep(delay);
+            var lines = writer.KillAndCollect();
+            log.Add($"round {round}: {(whileOpening ? "opening" : "writing")}{(fullDisk ? ", full disk" : "")}, killed after {delay.TotalMilliseconds} ms, {lines.Count} keys");
+            // The only lines a writer may log are the store's own about the capped file.
+            Assert.All(
+                writer.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries),
+                line => Assert.True(fullDisk && (line.StartsWith("Cannot save to the profile", StringComparison.Ordinal) || line.Contains("is saved again", StringComparison.Ordinal)), $"round {round}: {line}"));
+            for (var i = 0; i < lines.Count; i++)
+            {
+                Assert.Equal(WrittenValues.Key(first + i), lines[i]);
+                reported.Add(first + i);
+            }
+
+            Assert.Equal("ok", IntegrityCheck(path));
+            var sink = new CaptureSink();
+            using var store = SqliteStore.Open(path, new Log(sink));
+            Assert.Empty(sink.Lines);
+            foreach (var n in reported)
+            {
+                Assert.True(WrittenValues.Holds(store, n), $"{WrittenValues.Key(n)} was reported saved but is missing or wrong after {string.Join("; ", log)}");
+            }
         }
 
-        writer.Kill();
-        writer.WaitForExit();
-
-        // Lines already in the pipe were printed after their writes returned too; a line cut
-        // short by the kill was not finished and is not counted.
-        var rest = writer.StandardOutput.ReadToEnd().Split('\n');
-        reported.AddRange(rest[..^1]);
-
-        var sink = new CaptureSink();
-        using var store = SqliteStore.Open(path, new Log(sink));
-        Assert.Empty(sink.Lines);
-        for (var n = 0; n < reported.Count; n++)
-        {
-            Assert.Equal(WrittenValues.Key(n), reported[n]);
-            Assert.True(WrittenValues.Holds(store, n), $"{reported[n]} was reported written but is missing or wrong.");
-        }
+        Assert.True(reported.Count > Rounds, $"only {reported.Count} keys were reported in {Rounds} rounds");
     }
 
-    private static Process StartWriter(string profilePath)
+    private static string? IntegrityCheck(string path)
     {
-        var start = new ProcessStartInfo
-        {
-            FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet",
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Parkline.StoreWriter.dll"));
-        start.ArgumentList.Add(profilePath);
-        return Process.Start(start) ?? throw new InvalidOperationException("The writer did not start.");
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check";
+        return command.ExecuteScalar() as string;
     }
 }

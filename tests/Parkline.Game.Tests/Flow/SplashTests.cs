@@ -99,6 +99,18 @@ public sealed class SplashTests
     }
 
     [Fact]
+    public void A_launch_count_the_store_throws_on_does_not_keep_the_splash_from_opening_the_menu()
+    {
+        var store = new ThrowingLaunchCountStore();
+        var launch = GameLaunch.Start(store);
+
+        Assert.Throws<IOException>(() => launch.Host.Advance(6.1));
+        launch.UntilMenu();
+
+        Assert.Equal(1, SplashManager.Ins.sessionCount);
+    }
+
+    [Fact]
     public void Every_build_index_from_0_to_6_has_a_scene_that_loads()
     {
         var launch = GameLaunch.Start(new MemoryStore());
@@ -126,4 +138,32 @@ public sealed class SplashTests
         launch.Host.Advance(0.2);
         Assert.Equal(SceneList.MainMenu, launch.SceneIndex);
     }
+}
+
+/// <summary>A store that refuses the launch count with an exception, as a failing disk once did.</summary>
+internal sealed class ThrowingLaunchCountStore : IKeyValueStore
+{
+    private readonly MemoryStore _memory = new();
+
+    public int GetInt(string key, int defaultValue = 0) => _memory.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => _memory.GetFloat(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => _memory.GetString(key, defaultValue);
+
+    public bool HasKey(string key) => _memory.HasKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (key == SplashManager.SessionCountKey)
+        {
+            throw new IOException("disk is full");
+        }
+
+        _memory.SetInt(key, value);
+    }
+
+    public void SetFloat(string key, float value) => _memory.SetFloat(key, value);
+
+    public void SetString(string key, string value) => _memory.SetString(key, value);
 }
