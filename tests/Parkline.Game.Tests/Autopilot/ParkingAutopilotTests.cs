@@ -1,5 +1,3 @@
-using System.Numerics;
-using Parkline.Engine.Core;
 using Parkline.Game.Autopilot;
 using Parkline.Game.Parking;
 using Parkline.Game.Profile;
@@ -17,8 +15,7 @@ public sealed class ParkingAutopilotTests
     {
         var f = ParkingFixture.Start(ModeNames.Parking, level);
         f.SkipIntro();
-        var bay = f.Level.Bay;
-        f.Car.Transform.SetPositionAndRotation(bay.Position + new Vector3(0f, 0.05f, 0f), EulerMath.FromEulerDegrees(new Vector3(0f, bay.Yaw + skew, 0f)));
+        f.StandInBay(0f, 0f, skew);
         f.Host.Advance(1);
         Assert.Equal(GameManager.InPlayPanel, f.ActivePanel());
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Parkline.Engine.Core;
 using Parkline.Engine.Input;
 using Parkline.Engine.Physics;
 using Parkline.Game.Parking;
@@ -12,7 +10,8 @@ public sealed class ParkedInBayTests
 {
     // Offsets of the body's centre from the bay's centre (metres, along the bay and across it) and
     // of the car's heading from the bay's (degrees). Level 5's bay is 3.2 x 6 m; the first car of
-    // the garage is 1.76 x 3.9 m, so its centre may stray 0.72 m across and 1.05 m along.
+    // the garage is 1.76 x 3.9 m, so its centre may stray 0.67 m across and 1 m along (the bay
+    // less the car's half-size and the probe's).
     [Theory]
     [InlineData(0f, 0f, 0f, true)]
     [InlineData(0f, 0f, 180f, true)]
@@ -30,12 +29,28 @@ public sealed class ParkedInBayTests
         var f = ParkingFixture.Start(ModeNames.Parking, 5);
         f.SkipIntro();
 
-        StandInBay(f, along, across, yaw);
+        f.StandInBay(along, across, yaw);
         f.Host.Advance(2);
 
         Assert.Equal(completes ? GameManager.CompletePanel : GameManager.InPlayPanel, f.ActivePanel());
         Assert.Equal(completes, f.Car.GetComponent<RigidBody>()!.IsKinematic);
         Assert.Equal(3, FailedStatus.i);
+    }
+
+    // The pickup (vehicle 3) is 5.3 m long: in a 6 m bay its centre has 30 cm either way.
+    [Theory]
+    [InlineData(0, 0.5f, true)]
+    [InlineData(3, 0.5f, false)]
+    [InlineData(3, 0.2f, true)]
+    public void The_bay_is_made_smaller_by_the_half_size_of_the_car_being_driven(int vehicle, float along, bool completes)
+    {
+        var f = ParkingFixture.Start(ModeNames.Parking, 5, vehicle: vehicle);
+        f.SkipIntro();
+
+        f.StandInBay(along, 0f, 0f);
+        f.Host.Advance(2);
+
+        Assert.Equal(completes ? GameManager.CompletePanel : GameManager.InPlayPanel, f.ActivePanel());
     }
 
     [Fact]
@@ -44,12 +59,12 @@ public sealed class ParkedInBayTests
         var f = ParkingFixture.Start(ModeNames.Parking, 5);
         f.SkipIntro();
 
-        StandInBay(f, 0f, 0f, 25f);
+        f.StandInBay(0f, 0f, 25f);
         f.Host.Advance(3);
         Assert.Equal(GameManager.InPlayPanel, f.ActivePanel());
         Assert.Equal(FailedStatus.PlayerTag, f.Car.Tag);
 
-        StandInBay(f, 0.3f, 0f, 4f);
+        f.StandInBay(0.3f, 0f, 4f);
         f.Host.Advance(2);
 
         Assert.Equal(GameManager.CompletePanel, f.ActivePanel());
@@ -84,22 +99,5 @@ public sealed class ParkedInBayTests
         Assert.Equal(FailedStatus.PlayerTag, f.Car.Tag);
         Assert.Equal(FailedStatus.Allowance - touches, FailedStatus.i);
         Assert.True(touches == 0 || fastestOverTheMiddle > 8f, $"the car crossed the bay's middle at {fastestOverTheMiddle:0.0} m/s");
-    }
-
-    /// <summary>Stands the car at rest with its body's centre at the given offsets from the bay's centre.</summary>
-    private static void StandInBay(ParkingFixture f, float along, float across, float yaw)
-    {
-        var bay = f.Level.Bay;
-        var rotation = bay.Pose.Rotation;
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var heading = EulerMath.FromEulerDegrees(new Vector3(0f, bay.Yaw + yaw, 0f));
-        var bodyShift = f.Car.Transform.Find("Collider")!.Owner.GetComponent<BoxCollider>()!.Center.Z;
-        var centre = bay.Position + (forward * along) + (right * across);
-        var position = centre - (Vector3.Transform(Vector3.UnitZ, heading) * bodyShift) + new Vector3(0f, 0.05f, 0f);
-        var body = f.Car.GetComponent<RigidBody>()!;
-        f.Car.Transform.SetPositionAndRotation(position, heading);
-        body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
     }
 }
