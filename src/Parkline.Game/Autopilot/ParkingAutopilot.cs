@@ -23,6 +23,9 @@ public sealed class ParkingAutopilot : Component
     // A car that needs more plans than this is not getting into the bay.
     private const int MaxPlans = 16;
 
+    // The bay takes a car up to 10° off its line; the autopilot stops only well inside that.
+    private const float MaxSkew = 5f;
+
     // Legs shorter than this are skipped: the car cannot drive them and stop in time anyway.
     private const float MinLeg = 0.3f;
 
@@ -191,7 +194,9 @@ public sealed class ParkingAutopilot : Component
         var bay = Level!.Bay;
         var dx = center.X - bay.X;
         var dy = center.Y - bay.Z;
-        return (dx * dx) + (dy * dy) < tolerance * tolerance;
+        var turned = MathF.Abs(Angles.WrapDegrees(center.YawDegrees - bay.Yaw));
+        var skew = MathF.Min(turned, 180f - turned);
+        return (dx * dx) + (dy * dy) < tolerance * tolerance && skew < MaxSkew;
     }
 
     private void WatchForStall(CarController car, DriveCommand command)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
@@ -14,6 +15,9 @@ namespace Parkline.Game.Parking;
 /// vehicle enters it the bay recolours, the vehicle freezes, the level's ambient sound stops,
 /// confetti plays on capable devices, and after a short pause the mode's controller completes
 /// the level. The zone itself pays and stores nothing.
+/// Entering means parked: the volume is the bay made smaller by the car's half-size and sees
+/// only the <see cref="FinishProbe"/> at the car's middle, so the car must stand within the
+/// lines, and it must be all but stopped and near enough straight.
 /// </summary>
 public sealed class CompleteStatus : Component
 {
@@ -30,6 +34,12 @@ public sealed class CompleteStatus : Component
     public Light? _light;
 
     public List<GameObject> ConfetiParticles = [];
+
+    /// <summary>How far (degrees) a parked car may turn from the bay's direction.</summary>
+    public float ParkedYawTolerance = 10f;
+
+    /// <summary>Ground speed (m/s) below which a car counts as standing; a faster one drives on through.</summary>
+    public float ParkedSpeed = 0.5f;
 
     private static string CurrentMode(Component c) => c.Runtime.Store.GetString(ProfileKeys.Mode);
 
@@ -48,9 +58,30 @@ public sealed class CompleteStatus : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var entering = other.AttachedRigidBody?.Owner ?? other.Owner;
-        Runtime.Log.Info("Finish collision:" + entering.Tag);
-        if (!entering.CompareTag(FailedStatus.PlayerTag))
+        if (other.GetComponent<FinishProbe>() is null)
+        {
+            return;
+        }
+
+        Runtime.Log.Info("Finish collision:" + Entering(other).Tag);
+        Reach(other);
+    }
+
+    // A car that came in moving or askew is parked once it stands straight inside.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.GetComponent<FinishProbe>() is not null)
+        {
+            Reach(other);
+        }
+    }
+
+    private static GameObject Entering(Collider other) => other.AttachedRigidBody?.Owner ?? other.Owner;
+
+    private void Reach(Collider probe)
+    {
+        var entering = Entering(probe);
+        if (!entering.CompareTag(FailedStatus.PlayerTag) || !IsParked(probe))
         {
             return;
         }
@@ -69,6 +100,23 @@ public sealed class CompleteStatus : Component
         }
 
         Owner.Scene.Find(GameManager.AllAudioSourcesName)?.SetActive(false);
+    }
+
+    /// <summary>True when the probe's vehicle is all but stopped and faces along the bay, either way round.</summary>
+    private bool IsParked(Collider probe)
+    {
+        var velocity = probe.AttachedRigidBody?.Velocity ?? Vector3.Zero;
+        if ((velocity.X * velocity.X) + (velocity.Z * velocity.Z) > ParkedSpeed * ParkedSpeed)
+        {
+            return false;
+        }
+
+        var car = probe.Transform.Forward;
+        var bay = Transform.Forward;
+        var carLength = MathF.Sqrt((car.X * car.X) + (car.Z * car.Z));
+        var bayLength = MathF.Sqrt((bay.X * bay.X) + (bay.Z * bay.Z));
+        var cosine = MathF.Abs((car.X * bay.X) + (car.Z * bay.Z)) / MathF.Max(carLength * bayLength, 1e-6f);
+        return cosine >= MathF.Cos(ParkedYawTolerance * MathF.PI / 180f);
     }
 
     private ILevelController? FreezingController() => CurrentMode(this) switch

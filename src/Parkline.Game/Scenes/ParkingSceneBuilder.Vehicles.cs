@@ -61,6 +61,7 @@ internal sealed partial class ParkingSceneBuilder
         var bottom = shape.Clearance;
         box.Size = new Vector3(shape.Width, rig.Size.Y - bottom, shape.Length);
         box.Center = new Vector3(0f, bottom + ((rig.Size.Y - bottom) / 2f), shape.BodyShiftZ);
+        FinishProbe.AddTo(root, box.Center);
 
         var body = root.AddComponent<RigidBody>();
         body.Mass = mass;

@@ -10,9 +10,11 @@ namespace Parkline.Game.Scenes;
 
 internal sealed partial class ParkingSceneBuilder
 {
-    /// <summary>The finish trigger is the bay's middle: a car covers it only when it stands in the bay.</summary>
-    public const float TriggerSpareWidth = 2.4f;
-    public const float TriggerSpareLength = 4.4f;
+    /// <summary>Height of the finish volume above the bay, metres; it holds the probe of a car on its wheels.</summary>
+    public const float FinishHeight = 2f;
+
+    /// <summary>The finish volume's least width and length, for a car too big for its bay: centred, it still parks.</summary>
+    public const float LeastFinishSize = 0.1f;
 
     /// <summary>How far the verges reach beyond a level's area, metres.</summary>
     public const float VergeSize = 240f;
@@ -262,8 +264,8 @@ internal sealed partial class ParkingSceneBuilder
         trigger.Transform.SetPositionAndRotation(bay.Position, bay.Pose.Rotation);
         var volume = trigger.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(Math.Max(0.4f, bay.Width - TriggerSpareWidth), 2f, Math.Max(0.6f, bay.Length - TriggerSpareLength));
-        volume.Center = new Vector3(0f, 1f, 0f);
+        volume.Size = FinishSize(bay, VehicleShape.Of((VehicleModel)_vehicleIndex));
+        volume.Center = new Vector3(0f, FinishHeight / 2f, 0f);
         var status = trigger.AddComponent<CompleteStatus>();
         status.ColorMesh = fill;
         status._Colors = [WaitingBay, ReachedBay];
@@ -283,6 +285,19 @@ internal sealed partial class ParkingSceneBuilder
         light.Range = 8f;
         light.Intensity = 1.5f;
         status._light = light;
+    }
+
+    /// <summary>
+    /// The finish volume: the bay made smaller by the car's half-size on every side (and by the
+    /// probe's size), so the probe at the car's middle gets in only while the body is within the lines.
+    /// </summary>
+    public static Vector3 FinishSize(LevelBay bay, VehicleShape car)
+    {
+        var shrink = 2f * FinishProbe.Radius;
+        return new Vector3(
+            MathF.Max(LeastFinishSize, bay.Width - car.Width - shrink),
+            FinishHeight,
+            MathF.Max(LeastFinishSize, bay.Length - car.Length - shrink));
     }
 
     /// <summary>

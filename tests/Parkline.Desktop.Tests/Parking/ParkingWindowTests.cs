@@ -64,8 +64,9 @@ public sealed class ParkingWindowTests(WindowThread window)
                     keys.Add(('w', true));
                 }
 
-                // Let go in time to stop in the bay, as a player would, watching the car.
-                if (pressed && !released && car is not null && car.Transform.Position.Z > 15.2f)
+                // Let go in time to stop in the bay, as a player would, watching the car: at full
+                // speed the brake takes some 2.6 m, which ends the car on the bay's middle (z 20).
+                if (pressed && !released && car is not null && car.Transform.Position.Z > 17.4f)
                 {
                     released = true;
                     keys.Add(('w', false));

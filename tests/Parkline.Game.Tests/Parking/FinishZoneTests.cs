@@ -17,12 +17,31 @@ public sealed class FinishZoneTests
         crate.Transform.Position = f.Level.Bay.Position + new Vector3(0f, 0.5f, 0f);
         crate.AddComponent<BoxCollider>().Size = Vector3.One;
         crate.AddComponent<RigidBody>().Mass = 50f;
+        FinishProbe.AddTo(crate, Vector3.Zero);
 
         f.Host.Advance(2);
 
         Assert.Contains("Finish collision:Untagged", f.Host.LogCapture.Messages);
         Assert.Equal(GameManager.InPlayPanel, f.ActivePanel());
         Assert.True(f.Find("Bay Arrow").ActiveSelf);
+        Assert.True(f.Find("Finish Trigger").GetComponent<BoxCollider>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_bay_sees_a_body_only_through_its_probe()
+    {
+        var f = ParkingFixture.Start(ModeNames.Parking, 1);
+        f.SkipIntro();
+        var crate = f.Scene.Create("Crate");
+        crate.Tag = FailedStatus.PlayerTag;
+        crate.Transform.Position = f.Level.Bay.Position + new Vector3(0f, 0.5f, 0f);
+        crate.AddComponent<BoxCollider>().Size = Vector3.One;
+        crate.AddComponent<RigidBody>().Mass = 50f;
+
+        f.Host.Advance(2);
+
+        Assert.DoesNotContain(f.Host.LogCapture.Messages, m => m.StartsWith("Finish collision:", StringComparison.Ordinal));
+        Assert.Equal(GameManager.InPlayPanel, f.ActivePanel());
         Assert.True(f.Find("Finish Trigger").GetComponent<BoxCollider>()!.Enabled);
     }
 

@@ -84,6 +84,23 @@ internal sealed class ParkingFixture
         Host.Advance(0.05);
     }
 
+    /// <summary>Stands the car at rest with its body's centre at the given offsets from the bay's centre.</summary>
+    public void StandInBay(float along, float across, float yaw)
+    {
+        var bay = Level.Bay;
+        var rotation = bay.Pose.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var heading = EulerMath.FromEulerDegrees(new Vector3(0f, bay.Yaw + yaw, 0f));
+        var bodyShift = Car.Transform.Find("Collider")!.Owner.GetComponent<BoxCollider>()!.Center.Z;
+        var centre = bay.Position + (forward * along) + (right * across);
+        var position = centre - (Vector3.Transform(Vector3.UnitZ, heading) * bodyShift) + new Vector3(0f, 0.05f, 0f);
+        var body = Car.GetComponent<RigidBody>()!;
+        Car.Transform.SetPositionAndRotation(position, heading);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+    }
+
     /// <summary>Rolls the car into an obstacle until the touch registers, then puts it back on its start pose.</summary>
     public void Touch(GameObject obstacle)
     {
