@@ -23,7 +23,8 @@ internal sealed class RunningProgram : IDisposable
 
     public string Error => Joined(_error);
 
-    public static RunningProgram Start(IEnumerable<string> args) => new(Process.Start(ProgramRun.StartInfo(args))!);
+    // Verbose, so the info lines the tests wait for reach the console as well as the log file.
+    public static RunningProgram Start(IEnumerable<string> args) => new(Process.Start(ProgramRun.StartInfo(["--verbose", .. args]))!);
 
     /// <summary>Waits until a line of standard output or error contains <paramref name="text"/>; false if it did not come in time or the game ended.</summary>
     public bool WaitFor(string text, TimeSpan limit)
