@@ -24,7 +24,7 @@ internal sealed class MenuGame
     private readonly int _missingScene;
     private readonly Func<MenuGame, Action<Scene>>? _parking;
 
-    private MenuGame(MemoryStore store, bool switchOn, int missingScene, Func<MenuGame, Action<Scene>>? parking)
+    private MenuGame(IKeyValueStore store, bool switchOn, int missingScene, Func<MenuGame, Action<Scene>>? parking)
     {
         _missingScene = missingScene;
         _parking = parking;
@@ -39,7 +39,7 @@ internal sealed class MenuGame
 
     public HeadlessHost Host { get; }
 
-    public MemoryStore Store { get; }
+    public IKeyValueStore Store { get; }
 
     public MenuContent Content { get; }
 
@@ -66,7 +66,7 @@ internal sealed class MenuGame
     public Scene Scene => Host.Runtime.Scenes.Active;
 
     /// <summary>Boots the start scene, lets the ads load, then opens the menu (unless told not to); <paramref name="parking"/> builds scene 2.</summary>
-    public static MenuGame Start(MemoryStore? store = null, bool switchOn = false, bool openMenu = true, int missingScene = -1,
+    public static MenuGame Start(IKeyValueStore? store = null, bool switchOn = false, bool openMenu = true, int missingScene = -1,
         Func<MenuGame, Action<Scene>>? parking = null)
     {
         var game = new MenuGame(store ?? new MemoryStore(), switchOn, missingScene, parking);
