@@ -51,16 +51,7 @@ public class ParkingRenderBenchmarks : IDisposable
         _reference = new HeadlessHost(new SceneRegistry().Add(0, "Reference", s => RenderTestScene.Build(s, extraProps: 500)), new MemoryStore());
         _reference.Start(0);
 
-        GameStatics.Reset();
-        var store = new MemoryStore();
-        store.SetString(ProfileKeys.Mode, ModeNames.Parking);
-        store.SetInt(ProfileKeys.Mode1Level, 26);
-        var registry = new SceneRegistry().Add(SceneList.Parking, "Parking", ParkingScene.For(new GameChannels(), LevelSet.Load(ModeNames.Parking)));
-        _level = new HeadlessHost(registry, store);
-        _level.Runtime.Log.Enabled = false;
-        UiSystem.Of(_level.Runtime).ScreenSize = new System.Numerics.Vector2(Width, Height);
-        _level.Start(SceneList.Parking);
-        _level.Advance(6.5);
+        _level = HeaviestParkingLevel.Start(Width, Height);
 
         _referenceRenderer = new SceneRenderer();
         _levelRenderer = new SceneRenderer();
@@ -100,13 +91,5 @@ public class ParkingRenderBenchmarks : IDisposable
     }
 
     [Benchmark]
-    public void HeaviestParkingLevelFrame()
-    {
-        Raylib.BeginDrawing();
-        _levelRenderer.Draw(_level.Runtime, Width, Height);
-        var ui = UiSystem.Of(_level.Runtime);
-        ui.Layout();
-        _ui.Draw(ui, new System.Numerics.Vector2(Width, Height), _level.Runtime.Time.RealTime);
-        Raylib.EndDrawing();
-    }
+    public void HeaviestParkingLevelFrame() => HeaviestParkingLevel.DrawFrame(_level, _levelRenderer, _ui, Width, Height);
 }

@@ -9,7 +9,7 @@ namespace Parkline.Desktop.Rendering;
 /// <summary>
 /// What there is to draw this frame, gathered by walking the loaded scene and the kept objects:
 /// mesh renderers (each already assigned to its batch), cameras, lights, flares, trails and the
-/// scene's render settings. Inactive objects and disabled components are skipped with their subtrees.
+/// scene's render settings and render quality. Inactive objects and disabled components are skipped with their subtrees.
 /// </summary>
 internal sealed class SceneContents
 {
@@ -38,6 +38,9 @@ internal sealed class SceneContents
 
     public RenderSettings? Settings { get; private set; }
 
+    /// <summary>What the frame may cost; none means full quality.</summary>
+    public RenderQuality? Quality { get; private set; }
+
     public void Gather(EngineRuntime runtime, int frame)
     {
         _frame = frame;
@@ -47,6 +50,7 @@ internal sealed class SceneContents
         Flares.Clear();
         Trails.Clear();
         Settings = null;
+        Quality = null;
         VisitRoots(runtime.Scenes.Active);
         VisitRoots(runtime.Scenes.Persistent);
     }
@@ -115,6 +119,9 @@ internal sealed class SceneContents
                     break;
                 case RenderSettings s:
                     Settings ??= s;
+                    break;
+                case RenderQuality q:
+                    Quality ??= q;
                     break;
             }
         }

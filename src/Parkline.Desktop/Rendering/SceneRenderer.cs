@@ -11,7 +11,9 @@ namespace Parkline.Desktop.Rendering;
 /// Draws the engine's scenes with raylib. Create it on the window's thread after the window is
 /// open and call <see cref="Draw"/> once per frame between BeginDrawing and the UI pass: cameras
 /// with a target texture draw first (each at its own rate), then the cameras on screen in order
-/// of depth. With no camera on screen the screen is cleared to black. All graphics resources are
+/// of depth. With no camera on screen the screen is cleared to black. A <see cref="RenderQuality"/>
+/// lowers the cost: the cameras on screen draw at a share of the resolution, cameras into
+/// textures draw less often and small far objects are skipped. All graphics resources are
 /// made on first use and freed by <see cref="Dispose"/>; those a finished scene left behind are
 /// freed after a few seconds unused. Steady-state frames allocate no managed memory.
 /// </summary>
@@ -28,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneContents _scene;
     private readonly ViewRenderer _views;
     private readonly List<Camera> _ordered = [];
+    private readonly ScaledScreenTarget _scaled = new();
     private int _frame;
     private bool _disposed;
 
@@ -57,6 +60,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Cameras that drew in the last frame.</summary>
     public int ViewsDrawn { get; private set; }
 
+    /// <summary>Width in pixels the cameras on screen drew at in the last frame (below the screen's under a render scale); 0 with none on screen.</summary>
+    public int SceneWidth { get; private set; }
+
+    public int SceneHeight { get; private set; }
+
     /// <summary>
     /// Draws every camera of the loaded scene and the kept objects into the current framebuffer,
     /// whose size in pixels is <paramref name="screenWidth"/> × <paramref name="screenHeight"/>
@@ -72,12 +80,13 @@ public sealed class SceneRenderer : IDisposable
         var lighting = FrameLighting.From(_scene);
         OrderCameras();
 
+        var slowdown = Math.Max(1, _scene.Quality?.TextureCameraSlowdown ?? 1);
         var screenCameras = 0;
         foreach (var camera in _ordered)
         {
             if (camera.TargetTexture is { } target)
             {
-                DrawToTarget(camera, target, lighting);
+                DrawToTarget(camera, target, lighting, slowdown);
             }
             else
             {
@@ -88,23 +97,13 @@ public sealed class SceneRenderer : IDisposable
         if (screenCameras == 0)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _scaled.Release();
+            SceneWidth = 0;
+            SceneHeight = 0;
         }
         else
         {
-            var width = Math.Max(1, screenWidth);
-            var height = Math.Max(1, screenHeight);
-            foreach (var camera in _ordered)
-            {
-                if (camera.TargetTexture is null)
-                {
-                    var viewport = Pixels(camera.Viewport, width, height);
-                    camera.SetPixelSize(viewport.W, viewport.H);
-                    _views.Render(camera, _scene, lighting, viewport, _frame);
-                    ViewsDrawn++;
-                }
-            }
-
-            Rlgl.Viewport(0, 0, width, height);
+            DrawScreenCameras(Math.Max(1, screenWidth), Math.Max(1, screenHeight), lighting);
         }
 
         if (_frame % SweepEvery == 0)
@@ -140,6 +139,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         _disposed = true;
+        _scaled.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         _sky.Dispose();
@@ -156,10 +156,52 @@ public sealed class SceneRenderer : IDisposable
         return (x, height - (y + h), w, h);
     }
 
-    private void DrawToTarget(Camera camera, EngineRenderTexture target, in FrameLighting lighting)
+    /// <summary>
+    /// Draws the cameras on screen in order, straight into the framebuffer, or under a render
+    /// scale into a smaller picture that is then stretched over it. A camera's pixel size stays
+    /// that of its part of the screen, so its screen points do not depend on the quality.
+    /// </summary>
+    private void DrawScreenCameras(int width, int height, in FrameLighting lighting)
+    {
+        var scale = Math.Clamp(_scene.Quality?.RenderScale ?? 1f, RenderQuality.MinRenderScale, 1f);
+        var drawWidth = Math.Max(1, (int)MathF.Round(width * scale));
+        var drawHeight = Math.Max(1, (int)MathF.Round(height * scale));
+        var scaled = drawWidth != width || drawHeight != height;
+        if (scaled)
+        {
+            _scaled.Begin(drawWidth, drawHeight);
+        }
+        else
+        {
+            _scaled.Release();
+        }
+
+        foreach (var camera in _ordered)
+        {
+            if (camera.TargetTexture is null)
+            {
+                var onScreen = Pixels(camera.Viewport, width, height);
+                camera.SetPixelSize(onScreen.W, onScreen.H);
+                var viewport = scaled ? Pixels(camera.Viewport, drawWidth, drawHeight) : onScreen;
+                _views.Render(camera, _scene, lighting, viewport, _frame);
+                ViewsDrawn++;
+            }
+        }
+
+        if (scaled)
+        {
+            _scaled.Present(width, height);
+        }
+
+        Rlgl.Viewport(0, 0, width, height);
+        SceneWidth = drawWidth;
+        SceneHeight = drawHeight;
+    }
+
+    private void DrawToTarget(Camera camera, EngineRenderTexture target, in FrameLighting lighting, int slowdown)
     {
         var last = _textures.LastRendered(target);
-        if (last is not null && _frame - last.Value < Math.Max(1, camera.RenderInterval))
+        if (last is not null && _frame - last.Value < Math.Max(1, camera.RenderInterval) * slowdown)
         {
             _textures.Target(target, _frame);
             return;

@@ -188,6 +188,8 @@ internal sealed unsafe class ViewRenderer
             batch.Reset();
         }
 
+        // Far small objects cover a few pixels at most; an orthographic view has no "far".
+        var culling = camera.Orthographic || scene.Quality is not { } quality ? 0f : MathF.Max(0f, quality.SmallObjectCulling);
         var items = scene.Items;
         for (var i = 0; i < scene.ItemCount; i++)
         {
@@ -197,7 +199,13 @@ internal sealed unsafe class ViewRenderer
                 continue;
             }
 
-            item.Batch.Add(item.Instance, Vector3.Distance(item.Centre, view.Position));
+            var distance = Vector3.Distance(item.Centre, view.Position);
+            if (item.Radius < culling * distance)
+            {
+                continue;
+            }
+
+            item.Batch.Add(item.Instance, distance);
         }
 
         _visible.Clear();

@@ -2,9 +2,9 @@ using Parkline.Engine.Core;
 
 namespace Parkline.Game.Menu;
 
-/// <summary>Picks the graphics preset by the machine's memory on its first frame.</summary>
+/// <summary>Picks the graphics preset on its first frame: the player's stored choice, else the one the machine's memory calls for.</summary>
 public sealed class ChangeQualitySetting : Component
 {
     protected override void OnStart() =>
-        GraphicsQuality.Of(Runtime).SetQualityLevel(QualityPresets.ForMemory(Runtime.Platform.SystemMemoryMb), applyExpensiveChanges: false);
+        GraphicsQuality.Of(Runtime).SetQualityLevel(QualityPresets.ForStart(Runtime.Store, Runtime.Platform.SystemMemoryMb), applyExpensiveChanges: false);
 }

@@ -66,6 +66,8 @@ public static class ProfileKeys
     public const string Sound = "_sound";
     /// <summary>int: 1 on, default 1.</summary>
     public const string Music = "_music";
+    /// <summary>int: the graphics preset the player chose, 0 lowest to 2 highest; absent until the player picks one, and then the machine's memory decides.</summary>
+    public const string QualityLevel = "QualityLevel";
 
     // Energy.
     public const string Energy = "Energy";

@@ -42,7 +42,7 @@ internal sealed partial class MenuSceneBuilder
         var store = _scene.Runtime.Store;
         var layouts = Choices(card, "Controls", "CONTROLS", 140f, LayoutNames, _menu.Controls, () => store.GetInt(ProfileKeys.Control));
         var qualities = Choices(card, "Quality", "QUALITY", 240f, QualityNames,
-            level => GraphicsQuality.Of(_scene.Runtime).SetQualityLevel(level, applyExpensiveChanges: true),
+            level => GraphicsQuality.Of(_scene.Runtime).Choose(level),
             () => GraphicsQuality.Of(_scene.Runtime).Level);
         // The marks follow the stored choices whenever the panel opens.
         settings.Owner.AddComponent<MenuPanelHook>().Shown = () =>

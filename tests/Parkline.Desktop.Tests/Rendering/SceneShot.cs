@@ -9,10 +9,14 @@ using Raylib_cs;
 
 namespace Parkline.Desktop.Tests.Rendering;
 
-/// <summary>Builds a scene, runs a few frames drawing it with the scene renderer in the test window, and captures the last one.</summary>
+/// <summary>
+/// Builds a scene, runs a few frames drawing it with the scene renderer in the test window, and
+/// captures the last one; <c>lastDraw</c> sees the renderer right after the last frame's draw.
+/// </summary>
 internal static class SceneShot
 {
-    public static unsafe Frame Render(WindowThread window, Action<Scene> build, int frames = 3, string? savePath = null, Action<HeadlessHost, int>? eachFrame = null)
+    public static unsafe Frame Render(WindowThread window, Action<Scene> build, int frames = 3, string? savePath = null, Action<HeadlessHost, int>? eachFrame = null,
+        Action<SceneRenderer>? lastDraw = null)
     {
         return window.Run(() =>
         {
@@ -26,6 +30,7 @@ internal static class SceneShot
                 renderer.Draw(host.Runtime, WindowThread.Width, WindowThread.Height);
                 if (frame == frames - 1)
                 {
+                    lastDraw?.Invoke(renderer);
                     Rlgl.DrawRenderBatchActive();
                     var image = Raylib.LoadImageFromScreen();
                     var bytes = new byte[image.Width * image.Height * 4];

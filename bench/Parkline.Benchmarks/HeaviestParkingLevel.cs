@@ -1,0 +1,49 @@
+extern alias desktop;
+
+using System.Numerics;
+using desktop::Parkline.Desktop.Rendering;
+using desktop::Parkline.Desktop.UI;
+using Parkline.Engine.Hosting;
+using Parkline.Engine.Scenes;
+using Parkline.Engine.Storage;
+using Parkline.Engine.UI;
+using Parkline.Game;
+using Parkline.Game.Flow;
+using Parkline.Game.Parking.Levels;
+using Parkline.Game.Profile;
+using Parkline.Game.Scenes;
+using Raylib_cs;
+
+namespace Parkline.Benchmarks;
+
+/// <summary>Parking level 26 (a garage deck with seventeen parked cars) headless and in play, and one frame of it drawn with its whole interface.</summary>
+internal static class HeaviestParkingLevel
+{
+    public const int Level = 26;
+
+    /// <summary>The level past its intro, laid out for a <paramref name="width"/> × <paramref name="height"/> screen.</summary>
+    public static HeadlessHost Start(int width, int height)
+    {
+        GameStatics.Reset();
+        var store = new MemoryStore();
+        store.SetString(ProfileKeys.Mode, ModeNames.Parking);
+        store.SetInt(ProfileKeys.Mode1Level, Level);
+        var registry = new SceneRegistry().Add(SceneList.Parking, "Parking", ParkingScene.For(new GameChannels(), LevelSet.Load(ModeNames.Parking)));
+        var host = new HeadlessHost(registry, store);
+        host.Runtime.Log.Enabled = false;
+        UiSystem.Of(host.Runtime).ScreenSize = new Vector2(width, height);
+        host.Start(SceneList.Parking);
+        host.Advance(6.5);
+        return host;
+    }
+
+    public static void DrawFrame(HeadlessHost host, SceneRenderer renderer, UiRenderer ui, int width, int height)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(host.Runtime, width, height);
+        var system = UiSystem.Of(host.Runtime);
+        system.Layout();
+        ui.Draw(system, new Vector2(width, height), host.Runtime.Time.RealTime);
+        Raylib.EndDrawing();
+    }
+}
