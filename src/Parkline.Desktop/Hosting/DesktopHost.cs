@@ -94,6 +94,11 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _open = true;
+        if (!MouseButtonHook.Install())
+        {
+            _log.Info("Quick clicks may be missed: the window's mouse-button events cannot be heard one by one here.");
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         _pacing = new FramePacing(_options.TargetFps, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
