@@ -1,11 +1,8 @@
 using Parkline.Desktop.Hosting;
 using Parkline.Desktop.Tests.Support;
-using Parkline.Engine.Hosting;
-using Parkline.Engine.Logging;
-using Parkline.Engine.Platform;
 using Parkline.Engine.Scenes;
-using Parkline.Engine.Storage;
 using Raylib_cs;
+using static Parkline.Desktop.Tests.Support.ShownWindow;
 
 namespace Parkline.Desktop.Tests.Hosting;
 
@@ -13,49 +10,36 @@ namespace Parkline.Desktop.Tests.Hosting;
 [Collection(WindowCollection.Name)]
 public sealed class FramePacingWindowTests(WindowThread window)
 {
-    private static readonly Log Quiet = new();
-
     [Fact]
     public void The_window_draws_a_few_frames_a_second_while_another_window_has_the_focus_and_at_full_rate_again_once_it_is_back()
     {
-        var (focusedFrame, unfocusedFrame, refocusedFrame) = window.Run(() =>
+        var frameTimes = new double[3];
+        var registry = new SceneRegistry().Add(0, "Empty", _ => { });
+
+        window.Run(() =>
         {
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            Raylib.SetWindowPosition(0, 0);
             try
             {
-                var runtime = new EngineRuntime(new RuntimeOptions
+                ShownWindow.Run(registry, new DesktopHostOptions { TargetFps = 60 }, (host, _) =>
                 {
-                    Scenes = new SceneRegistry().Add(0, "Empty", _ => { }),
-                    Store = new MemoryStore(),
-                    Platform = new DesktopPlatform(Quiet, _ => true),
-                    Clock = new SystemWallClock(),
-                    Random = new Random(3),
-                    Log = Quiet,
+                    XTest.MoveTo(WindowThread.Width / 2, WindowThread.Height / 2);
+                    XTest.FocusFollowsPointer();
+                    frameTimes[0] = FrameTimeOnceSettled(host, focused: true);
+                    XTest.DropFocus();
+                    frameTimes[1] = FrameTimeOnceSettled(host, focused: false);
+                    XTest.FocusFollowsPointer();
+                    frameTimes[2] = FrameTimeOnceSettled(host, focused: true);
                 });
-                using var host = new DesktopHost(runtime, new DesktopHostOptions { ExistingWindow = true, TargetFps = 60 }, Quiet);
-                host.Open();
-                runtime.Scenes.Load(0);
-
-                XTest.MoveTo(WindowThread.Width / 2, WindowThread.Height / 2);
-                XTest.FocusFollowsPointer();
-                var focused = FrameTimeOnceSettled(host, focused: true);
-                XTest.DropFocus();
-                var unfocused = FrameTimeOnceSettled(host, focused: false);
-                XTest.FocusFollowsPointer();
-                var refocused = FrameTimeOnceSettled(host, focused: true);
-                return (focused, unfocused, refocused);
             }
             finally
             {
                 XTest.FocusFollowsPointer();
-                Raylib.SetWindowState(ConfigFlags.HiddenWindow);
             }
         });
 
-        Assert.InRange(focusedFrame, 0.0, 0.05);
-        Assert.InRange(unfocusedFrame, 0.08, 0.5);
-        Assert.InRange(refocusedFrame, 0.0, 0.05);
+        Assert.InRange(frameTimes[0], 0.0, 0.05);
+        Assert.InRange(frameTimes[1], 0.08, 0.5);
+        Assert.InRange(frameTimes[2], 0.0, 0.05);
     }
 
     // Steps until the window reports the focus state, then a few frames more; the last frame's length in seconds.
@@ -68,11 +52,7 @@ public sealed class FramePacingWindowTests(WindowThread window)
             Assert.True(host.Step());
         }
 
-        for (var i = 0; i < 4; i++)
-        {
-            Assert.True(host.Step());
-        }
-
+        Steps(host, 4);
         return Raylib.GetFrameTime();
     }
 }
