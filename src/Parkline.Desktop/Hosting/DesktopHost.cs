@@ -42,6 +42,8 @@ internal sealed class DesktopHost : IDisposable
     private string? _screenshotPath;
     private bool _open;
     private bool? _focused;
+    private bool _hadFocus;
+    private FramePacing _pacing = new(0, 0);
     private AdScreen? _adScreen;
 
     public DesktopHost(EngineRuntime runtime, DesktopHostOptions options, Log log)
@@ -61,6 +63,9 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Milliseconds from the process start to the end of the first drawn frame.</summary>
     public double FirstFrameMs { get; private set; }
+
+    /// <summary>Frames per second the window holds to now (0: no limit).</summary>
+    public int FrameRate => _pacing.Fps;
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -89,9 +94,15 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _open = true;
+        if (!MouseButtonHook.Install())
+        {
+            _log.Info("Quick clicks may be missed: the window's mouse-button events cannot be heard one by one here.");
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
-        Raylib.SetTargetFPS(_options.TargetFps);
+        _pacing = new FramePacing(_options.TargetFps, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        Raylib.SetTargetFPS(_pacing.Fps);
         if (_options.Fullscreen && !_options.ExistingWindow)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -117,6 +128,11 @@ internal sealed class DesktopHost : IDisposable
         }
 
         TrackFocus();
+        if (_pacing.Update(inBackground: _hadFocus && _focused == false, minimized: Raylib.IsWindowMinimized()))
+        {
+            Raylib.SetTargetFPS(_pacing.Fps);
+        }
+
         _input.Poll(_runtime.Input, CoversGame);
         UiSystem.Of(_runtime).ScreenSize = ScreenSize;
         _runtime.RunFrame(_clock.NextDelta(), _draw);
@@ -143,6 +159,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _focused = focused;
+        _hadFocus |= focused;
     }
 
     public void Dispose()
@@ -167,6 +184,13 @@ internal sealed class DesktopHost : IDisposable
     {
         var screen = ScreenSize;
         Raylib.BeginDrawing();
+        if (_pacing.SkipDrawing)
+        {
+            // Ending the frame still waits out the frame time and reads the window's events.
+            Raylib.EndDrawing();
+            return;
+        }
+
         _scene!.Draw(_runtime, (int)screen.X, (int)screen.Y);
 
         var ui = UiSystem.Of(_runtime);

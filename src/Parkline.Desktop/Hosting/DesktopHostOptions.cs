@@ -18,7 +18,7 @@ internal sealed record DesktopHostOptions
 
     public string Title { get; init; } = "Parkline";
 
-    /// <summary>Frames per second to hold to; 0 runs as fast as it can.</summary>
+    /// <summary>Frames per second to hold to, never above the display's rate; 0 runs as fast as it can.</summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>The frame clock; the real one unless a test gives fixed steps.</summary>

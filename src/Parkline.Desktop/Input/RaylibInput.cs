@@ -7,8 +7,8 @@ namespace Parkline.Desktop.Input;
 
 /// <summary>
 /// Copies the window's keyboard, mouse and first gamepad into the engine's input once per frame.
-/// Presses that start and end between two frames are caught from raylib's queues, so a quick
-/// tap is never lost. The gamepad's left stick and triggers drive the axes (the stick wins when
+/// Presses that start and end between two frames are caught from raylib's queues (keys) and from
+/// <see cref="MouseButtonHook"/> (the pointer), so a quick tap or click is never lost. The gamepad's left stick and triggers drive the axes (the stick wins when
 /// it is pushed further); its buttons act as keys: A Enter, B and Start Escape, the pad arrows.
 /// </summary>
 internal sealed class RaylibInput
@@ -40,7 +40,8 @@ internal sealed class RaylibInput
 
         var position = Raylib.GetMousePosition();
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var pressed = MouseButtonHook.Installed ? MouseButtonHook.TakePresses() > 0 : (bool)Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (!held && pressed)
         {
             input.Click(position);
         }

@@ -12,6 +12,9 @@ namespace Parkline.Game.Menu;
 
 public sealed partial class MenuHandler
 {
+    // How long the first menu of a later launch waits for an ad to start before it gives the menu back.
+    private const float LaunchAdWaitSeconds = 3f;
+
     private float _shownPercent = float.NaN;
 
     /// <summary>Shows panel <paramref name="index"/> alone, with the time scale back at 1, and publishes its game state.</summary>
@@ -170,15 +173,37 @@ public sealed partial class MenuHandler
     // A level may have paused all audio (sound off, or its pause panel); the menu always starts heard.
     private void UnpauseAudioListener() => AudioSystem.Of(Runtime).Paused = false;
 
-    // From the second launch on, the first menu of a run keeps the cover up until a mode is chosen.
+    // From the second launch on, the first menu of a run keeps the cover up while an ad may come.
     private void ShowLoadingCoverOnce()
     {
         if (SplashManager.Ins.sessionCount > 1 && SplashManager.once)
         {
             SplashManager.once = false;
+            StartRoutine(LiftCoverAfterLaunchAd());
             return;
         }
 
         loadingAdScreen?.SetActive(false);
     }
+
+    // The cover takes every click, the mode buttons that would hide it included, so it must not outlast
+    // the ad it waits for: it goes once that ad has shown and closed, or when none came in time (not
+    // loaded, or failed to show).
+    private IEnumerator<Wait> LiftCoverAfterLaunchAd()
+    {
+        var giveUpAt = Runtime.Time.RealTime + LaunchAdWaitSeconds;
+        while (!AdCoversMenu() && Runtime.Time.RealTime < giveUpAt)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        while (AdCoversMenu())
+        {
+            yield return Wait.NextFrame;
+        }
+
+        loadingScreenHide();
+    }
+
+    private static bool AdCoversMenu() => GoogleAdMobController.Instance?.Sdk?.Screen.CoversGame == true;
 }

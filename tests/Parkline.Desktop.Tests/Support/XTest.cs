@@ -12,6 +12,12 @@ internal static partial class XTest
 
     public static void Button(bool down) => Send(d => XTestFakeButtonEvent(d, 1, down ? 1 : 0, 0));
 
+    /// <summary>Takes the keyboard focus from every window, as switching to another program does.</summary>
+    public static void DropFocus() => Send(d => XSetInputFocus(d, FocusNone, RevertToPointerRoot, 0));
+
+    /// <summary>Gives the keyboard focus back to the window under the pointer (the X server's own way, with no window manager).</summary>
+    public static void FocusFollowsPointer() => Send(d => XSetInputFocus(d, FocusPointerRoot, RevertToPointerRoot, 0));
+
     /// <summary>Presses or releases the key of X keysym <paramref name="keysym"/> (0x20 space, 0x61..0x7a the letters).</summary>
     public static void Key(ulong keysym, bool down) => Send(d =>
     {
@@ -23,6 +29,10 @@ internal static partial class XTest
 
         return XTestFakeKeyEvent(d, code, down ? 1 : 0, 0);
     });
+
+    private const ulong FocusNone = 0;
+    private const ulong FocusPointerRoot = 1;
+    private const int RevertToPointerRoot = 1;
 
     private static void Send(Func<IntPtr, int> action)
     {
@@ -55,6 +65,9 @@ internal static partial class XTest
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSetInputFocus(IntPtr display, ulong focus, int revertTo, ulong time);
 
     [LibraryImport("libX11.so.6")]
     private static partial byte XKeysymToKeycode(IntPtr display, ulong keysym);
