@@ -28,13 +28,9 @@ public sealed class InputCaptureTests
     public void The_consent_form_holds_the_game_input_captured_until_it_is_answered()
     {
         var h = new AdsHarness(new ConsentSettings { Region = ConsentRegion.Eea });
-        h.Sdk.Consent.Update(new ConsentRequestParameters(), _ => { });
-        h.Settle();
-        ConsentForm? form = null;
-        ConsentForm.Load(h.Sdk, (f, _) => form = f);
-        h.Settle();
+        var form = h.LoadedConsentForm();
 
-        form!.Show(_ => { });
+        form.Show(_ => { });
         h.Settle();
         Assert.True(h.Host.Runtime.Input.Captured);
         h.Host.RunFrames(1);

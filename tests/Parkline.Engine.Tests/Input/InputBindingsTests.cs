@@ -4,16 +4,15 @@ namespace Parkline.Engine.Tests.Input;
 
 public sealed class InputBindingsTests
 {
-    /// <summary>A driving table: steer on A/D and the left stick, pedals on W/S, the left stick or the triggers.</summary>
-    internal static InputBindings Driving() => new InputBindings { DeadZone = 0.2f }
-        .Axis(InputAxes.Horizontal, new AxisBinding([Key.Left, Key.A], [Key.Right, Key.D], new GamepadAxisInput(GamepadAxis.LeftX)))
-        .Axis(InputAxes.Vertical, new AxisBinding(
-            [Key.Down, Key.S],
-            [Key.Up, Key.W],
-            new GamepadAxisInput(GamepadAxis.LeftY),
-            new GamepadAxisInput(GamepadAxis.RightTrigger, GamepadAxis.LeftTrigger)))
-        .Button(GamepadButton.FaceRight, Key.Escape)
-        .Button(GamepadButton.DPadLeft, Key.Left);
+    /// <summary>A small driving table: steer on A/D or the left stick; pedals on W/S, the left stick or the triggers.</summary>
+    internal static InputBindings Driving()
+    {
+        var pedals = new AxisBinding([Key.S], [Key.W], new GamepadAxisInput(GamepadAxis.LeftY), new GamepadAxisInput(GamepadAxis.RightTrigger, GamepadAxis.LeftTrigger));
+        var bindings = new InputBindings().Axis(InputAxes.Vertical, pedals);
+        bindings.Axis(InputAxes.Horizontal, new AxisBinding([Key.A], [Key.D], new GamepadAxisInput(GamepadAxis.LeftX)));
+        bindings.Button(GamepadButton.FaceRight, Key.Escape).Button(GamepadButton.DPadLeft, Key.A);
+        return bindings;
+    }
 
     [Fact]
     public void With_no_table_no_key_or_stick_moves_an_axis()
