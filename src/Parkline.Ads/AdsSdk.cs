@@ -26,7 +26,13 @@ public sealed class AdsSdk
         MainThread = mainThread ?? new MainThreadExecutor(runtime.MainThread);
         AppState = new AppStateNotifier(Callbacks);
         Consent = new ConsentInformation(this, consent ?? new ConsentSettings());
-        Screen = new AdScreen();
+        Screen = new AdScreen(runtime.Input);
+
+        // The first SDK's screen is the runtime's, as the first one made is the one on top.
+        if (!runtime.Services.TryGet<AdScreen>(out _))
+        {
+            runtime.Services.Register(Screen);
+        }
 
         // The screen lives with the objects kept across scene loads, like the SDK's own activity.
         View = AdScreenView.Create(runtime, Screen);

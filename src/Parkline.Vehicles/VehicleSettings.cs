@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Parkline.Engine.Hosting;
 
 namespace Parkline.Vehicles;
@@ -10,8 +9,6 @@ namespace Parkline.Vehicles;
 /// </summary>
 public sealed class VehicleSettings
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, VehicleSettings> All = new();
-
     private readonly List<CarController> _cars = [];
 
     private VehicleSettings()
@@ -47,7 +44,12 @@ public sealed class VehicleSettings
     /// <summary>The scene's driving controls, while one is enabled.</summary>
     public MobileControls? Controls { get; internal set; }
 
-    public static VehicleSettings Of(EngineRuntime runtime) => All.GetValue(runtime, static _ => new VehicleSettings());
+    /// <summary>The runtime's vehicle settings, made on first use.</summary>
+    public static VehicleSettings Of(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Services.TryGet<VehicleSettings>(out var settings) ? settings : runtime.Services.Register(new VehicleSettings());
+    }
 
     internal void CarEnabled(CarController car)
     {

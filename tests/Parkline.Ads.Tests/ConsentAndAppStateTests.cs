@@ -31,14 +31,9 @@ public sealed class ConsentAndAppStateTests
     public void The_form_loads_shows_at_the_next_frame_and_either_answer_obtains_consent_which_a_later_update_keeps()
     {
         var h = new AdsHarness(new ConsentSettings { Region = ConsentRegion.Eea });
-        h.Sdk.Consent.Update(new ConsentRequestParameters(), _ => { });
-        h.Settle();
-
-        ConsentForm? form = null;
-        ConsentForm.Load(h.Sdk, (f, _) => form = f);
-        h.Settle();
+        var form = h.LoadedConsentForm();
         var dismissed = new EventLog();
-        form!.Show(e => dismissed.Add(e?.Message ?? "dismissed"));
+        form.Show(e => dismissed.Add(e?.Message ?? "dismissed"));
         h.Settle();
         Assert.True(h.Screen.CoversGame);
         h.Host.RunFrames(1);

@@ -1,16 +1,21 @@
 using Parkline.Engine.Hosting;
+using Parkline.Engine.Input;
 
 namespace Parkline.Ads;
 
 /// <summary>
 /// What the SDK has on screen: banners at their anchors, at most one full-screen ad, and the
-/// consent form, drawn over the game by the ads canvas. Main thread only, except the banner list,
-/// which views join and leave from any thread.
+/// consent form, drawn over the game by the ads canvas. While a full-screen ad or the form is up it
+/// holds the engine's input captured. Main thread only, except the banner list, which views join and
+/// leave from any thread.
 /// </summary>
 public sealed class AdScreen
 {
     private readonly object _bannerGate = new();
     private readonly List<BannerView> _banners = [];
+    private readonly InputState _input;
+
+    internal AdScreen(InputState input) => _input = input;
 
     public AdPresentation? Current { get; private set; }
 
@@ -23,16 +28,7 @@ public sealed class AdScreen
     public static AdScreen? Of(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var roots = runtime.Scenes.Persistent.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            if (roots[i].GetComponent<AdScreenView>() is { Screen: { } screen })
-            {
-                return screen;
-            }
-        }
-
-        return null;
+        return runtime.Services.TryGet<AdScreen>(out var screen) ? screen : null;
     }
 
     /// <summary>Fills <paramref name="results"/> with the banners that are on screen, in creation order.</summary>
@@ -60,6 +56,7 @@ public sealed class AdScreen
         }
 
         Current = null;
+        UpdateCapture();
         shown.Ad.OnClosed();
         return true;
     }
@@ -73,6 +70,7 @@ public sealed class AdScreen
         }
 
         ConsentForm = null;
+        UpdateCapture();
         shown.Form.OnAnswered(consent);
         return true;
     }
@@ -88,6 +86,7 @@ public sealed class AdScreen
         }
 
         Current = presentation;
+        UpdateCapture();
         presentation.Ad.OnPresented();
     }
 
@@ -99,6 +98,7 @@ public sealed class AdScreen
         }
 
         ConsentForm = new ConsentFormPresentation(form);
+        UpdateCapture();
         return true;
     }
 
@@ -115,6 +115,18 @@ public sealed class AdScreen
         lock (_bannerGate)
         {
             _banners.Remove(banner);
+        }
+    }
+
+    private void UpdateCapture()
+    {
+        if (CoversGame)
+        {
+            _input.Capture(this);
+        }
+        else
+        {
+            _input.Release(this);
         }
     }
 }

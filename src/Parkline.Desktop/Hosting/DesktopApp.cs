@@ -55,7 +55,7 @@ internal static class DesktopApp
         using (store)
         {
             GameStatics.Reset();
-            var runtime = new EngineRuntime(new RuntimeOptions
+            using var runtime = new EngineRuntime(new RuntimeOptions
             {
                 Scenes = GameScenes.Create(new GameChannels(), AdSwitchSettings.FromCommandLine(options.AdSwitchUrl)),
                 Store = store,
@@ -64,6 +64,7 @@ internal static class DesktopApp
                 Random = options.Seed is { } seed ? new Random(seed) : new Random(),
                 Log = log,
             });
+            runtime.Input.Bindings = GameInputBindings.Create();
 
             var windowOptions = (hostOptions ?? new DesktopHostOptions()) with { Window = options.Window, Fullscreen = options.Fullscreen };
             using var host = new DesktopHost(runtime, windowOptions, log);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Parkline.Ads;
 using Parkline.Desktop.Audio;
 using Parkline.Desktop.CommandLine;
 using Parkline.Desktop.Input;
@@ -44,7 +43,6 @@ internal sealed class DesktopHost : IDisposable
     private bool? _focused;
     private bool _hadFocus;
     private FramePacing _pacing = new(0, 0);
-    private AdScreen? _adScreen;
 
     public DesktopHost(EngineRuntime runtime, DesktopHostOptions options, Log log)
     {
@@ -145,8 +143,8 @@ internal sealed class DesktopHost : IDisposable
         return !_platform.QuitRequested;
     }
 
-    // Found once the start scene has made the ads SDK; it lives for the whole run.
-    private bool CoversGame => (_adScreen ??= AdScreen.Of(_runtime)) is { CoversGame: true };
+    // An overlay (a full-screen ad, the consent form) has taken the input.
+    private bool CoversGame => _runtime.Input.Captured;
 
     private void TrackFocus()
     {

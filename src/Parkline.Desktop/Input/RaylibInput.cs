@@ -8,18 +8,14 @@ namespace Parkline.Desktop.Input;
 /// <summary>
 /// Copies the window's keyboard, mouse and first gamepad into the engine's input once per frame.
 /// Presses that start and end between two frames are caught from raylib's queues (keys) and from
-/// <see cref="MouseButtonHook"/> (the pointer), so a quick tap or click is never lost. The gamepad's left stick and triggers drive the axes (the stick wins when
-/// it is pushed further); its buttons act as keys: A Enter, B and Start Escape, the pad arrows.
+/// <see cref="MouseButtonHook"/> (the pointer), so a quick tap or click is never lost. The
+/// gamepad's axes and buttons go to the engine as read; the game's input bindings say what they drive.
 /// </summary>
 internal sealed class RaylibInput
 {
-    private const float DeadZone = 0.2f;
-
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
-    private readonly bool[] _padKeys = new bool[Keys.Length];
     private readonly StringBuilder _typed = new();
-    private bool _padWasUsed;
 
     /// <summary>
     /// Copies this frame's input. While <paramref name="heldBack"/> (a full-screen ad covers the game)
@@ -57,15 +53,13 @@ internal sealed class RaylibInput
         }
     }
 
-    private static float Dead(float value) => MathF.Abs(value) < DeadZone ? 0f : value;
-
     private void ReadKeys(InputState input)
     {
         ReadGamepad(input);
         for (var i = 1; i < Keys.Length; i++)
         {
             var rayKey = KeyMap.ToRaylib[i];
-            var down = (rayKey != KeyboardKey.Null && Raylib.IsKeyDown(rayKey)) || _padKeys[i];
+            var down = rayKey != KeyboardKey.Null && Raylib.IsKeyDown(rayKey);
             input.SetKey(Keys[i], down);
         }
 
@@ -105,43 +99,25 @@ internal sealed class RaylibInput
         {
         }
 
-        input.SetAxis(InputAxes.Horizontal, 0f);
-        input.SetAxis(InputAxes.Vertical, 0f);
-
-        // The next reading after the ad starts the pad afresh.
-        _padWasUsed = false;
+        input.ReleaseGamepad();
     }
 
-    private void ReadGamepad(InputState input)
+    private static void ReadGamepad(InputState input)
     {
-        Array.Clear(_padKeys);
         if (!Raylib.IsGamepadAvailable(0))
         {
-            if (_padWasUsed)
-            {
-                input.SetAxis(InputAxes.Horizontal, 0f);
-                input.SetAxis(InputAxes.Vertical, 0f);
-                _padWasUsed = false;
-            }
-
+            input.ReleaseGamepad();
             return;
         }
 
-        _padWasUsed = true;
-        var stick = new Vector2(Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)), -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        foreach (var axis in KeyMap.PadAxes)
+        {
+            input.SetGamepadAxis(axis, KeyMap.ReadPadAxis(axis));
+        }
 
-        // Triggers rest at -1 and read +1 fully pressed.
-        var accelerate = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
-        var brake = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
-        var pedals = Dead(accelerate) - Dead(brake);
-        input.SetAxis(InputAxes.Horizontal, stick.X);
-        input.SetAxis(InputAxes.Vertical, MathF.Abs(stick.Y) >= MathF.Abs(pedals) ? stick.Y : pedals);
-
-        _padKeys[(int)Key.Enter] = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
-        _padKeys[(int)Key.Escape] = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
-        _padKeys[(int)Key.Up] = Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp);
-        _padKeys[(int)Key.Down] = Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown);
-        _padKeys[(int)Key.Left] = Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft);
-        _padKeys[(int)Key.Right] = Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight);
+        foreach (var button in KeyMap.PadButtons)
+        {
+            input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(0, KeyMap.PadButtonToRaylib(button)));
+        }
     }
 }

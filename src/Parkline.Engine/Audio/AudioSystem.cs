@@ -68,17 +68,19 @@ public sealed class AudioSystem : Component
     public static AudioSystem Of(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var roots = runtime.Scenes.Persistent.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        var services = runtime.Services;
+        if (services.TryGet<AudioSystem>(out var found))
         {
-            var found = roots[i].GetComponent<AudioSystem>();
-            if (found is not null)
+            if (!found.IsDestroyed && !found.Owner.IsDestroyed)
             {
                 return found;
             }
+
+            // Its object was destroyed: make another, as on first use.
+            services.Remove(found);
         }
 
-        return runtime.Scenes.Persistent.Create(ObjectName).AddComponent<AudioSystem>();
+        return services.Register(runtime.Scenes.Persistent.Create(ObjectName).AddComponent<AudioSystem>());
     }
 
     internal void Register(AudioSource source)

@@ -22,8 +22,9 @@ namespace Parkline.Engine.Hosting;
 /// <item>work posted to the main-thread queue; destroys requested during the frame;</item>
 /// <item>drawing (by the host); routines waiting for the end of the frame.</item>
 /// </list>
+/// Disposing the runtime disposes its services, last registered first.
 /// </summary>
-public sealed class EngineRuntime
+public sealed class EngineRuntime : IDisposable
 {
     private readonly List<IFixedStepSystem> _fixedStepSystems = [];
     private readonly bool _throwOnCallbackException;
@@ -59,6 +60,9 @@ public sealed class EngineRuntime
     public Log Log { get; }
 
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The services of this run, one per type (physics, UI, audio and the like).</summary>
+    public ServiceRegistry Services { get; } = new();
 
     /// <summary>Set while a frame runs; a host draws between <see cref="RunFrame"/>'s update and end-of-frame points.</summary>
     public bool InFrame { get; private set; }
@@ -201,6 +205,8 @@ public sealed class EngineRuntime
     public void Destroy(Component target) => Lifecycle.RequestDestroy(target);
 
     public void DontDestroyOnLoad(GameObject target) => Scenes.DontDestroyOnLoad(target);
+
+    public void Dispose() => Services.Dispose();
 
     internal void Invoke(Component component, Action<Component> callback)
     {

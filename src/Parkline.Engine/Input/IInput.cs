@@ -5,7 +5,7 @@ namespace Parkline.Engine.Input;
 /// <summary>What the game reads of the player's input during a frame. Edges (down, up) last exactly one frame.</summary>
 public interface IInput
 {
-    /// <summary>-1..1. "Horizontal": left/right or A/D or a stick; "Vertical": up/down or W/S or a stick.</summary>
+    /// <summary>-1..1, from the keys and gamepad axes the game's bindings give the axis (0 for an axis bound to nothing).</summary>
     float GetAxis(string name);
 
     bool GetKey(Key key);

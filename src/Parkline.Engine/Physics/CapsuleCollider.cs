@@ -4,42 +4,18 @@ using Parkline.Engine.Physics.Shapes;
 
 namespace Parkline.Engine.Physics;
 
-/// <summary>A capsule along the local Y axis; <see cref="Height"/> includes both caps.</summary>
-public sealed class CapsuleCollider : Collider
+/// <summary>A capsule along the local Y axis; <see cref="AxialCollider.Height"/> includes both caps.</summary>
+public sealed class CapsuleCollider : AxialCollider
 {
-    private float _radius = 0.5f;
-    private float _height = 2f;
-
-    public float Radius
+    public CapsuleCollider()
+        : base(height: 2f)
     {
-        get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = value;
-                GeometryChanged();
-            }
-        }
-    }
-
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            if (_height != value)
-            {
-                _height = value;
-                GeometryChanged();
-            }
-        }
     }
 
     internal override RigidBodyShape BuildShape(Vector3 scale)
     {
-        var radius = MathF.Max(_radius * MaxAbs(scale.X, scale.Z), 1e-3f);
-        var height = _height * MathF.Abs(scale.Y);
+        var radius = ScaledRadius(scale);
+        var height = Height * MathF.Abs(scale.Y);
         return new ColliderCapsuleShape(this, radius, MathF.Max(height - 2f * radius, 0f));
     }
 }

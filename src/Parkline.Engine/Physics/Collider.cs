@@ -19,28 +19,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger != value)
-            {
-                _isTrigger = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref _isTrigger, value);
     }
 
     /// <summary>Centre of the volume in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center != value)
-            {
-                _center = value;
-                GeometryChanged();
-            }
-        }
+        set => SetGeometry(ref _center, value);
     }
 
     /// <summary>The body this collider moves with; null for static geometry.</summary>
@@ -84,6 +70,16 @@ public abstract class Collider : Component
         if (Registered)
         {
             World?.RebuildCollider(this);
+        }
+    }
+
+    /// <summary>Sets a size or kind field, rebuilding the volume when the value changes.</summary>
+    protected void SetGeometry<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            GeometryChanged();
         }
     }
 

@@ -5,41 +5,17 @@ using Parkline.Engine.Physics.Shapes;
 namespace Parkline.Engine.Physics;
 
 /// <summary>A cylinder along the local Y axis.</summary>
-public sealed class CylinderCollider : Collider
+public sealed class CylinderCollider : AxialCollider
 {
-    private float _radius = 0.5f;
-    private float _height = 1f;
-
-    public float Radius
+    public CylinderCollider()
+        : base(height: 1f)
     {
-        get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = value;
-                GeometryChanged();
-            }
-        }
-    }
-
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            if (_height != value)
-            {
-                _height = value;
-                GeometryChanged();
-            }
-        }
     }
 
     internal override RigidBodyShape BuildShape(Vector3 scale)
     {
-        var radius = MathF.Max(_radius * MaxAbs(scale.X, scale.Z), 1e-3f);
-        var height = MathF.Max(_height * MathF.Abs(scale.Y), 1e-3f);
+        var radius = ScaledRadius(scale);
+        var height = MathF.Max(Height * MathF.Abs(scale.Y), 1e-3f);
         return new ColliderCylinderShape(this, height, radius);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.LinearMath;
 using Parkline.Engine.Hosting;
@@ -16,8 +15,6 @@ namespace Parkline.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, PhysicsWorld> Worlds = new();
-
     private readonly EngineRuntime _runtime;
     private readonly World _world;
     private readonly LayerCollisionFilter _filter;
@@ -49,7 +46,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     ~PhysicsWorld() => _world.Dispose();
 
     /// <summary>The runtime's physics world, made and hooked into its fixed step on first use.</summary>
-    public static PhysicsWorld Of(EngineRuntime runtime) => Worlds.GetValue(runtime, static r => new PhysicsWorld(r));
+    public static PhysicsWorld Of(EngineRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Services.TryGet<PhysicsWorld>(out var world) ? world : runtime.Services.Register(new PhysicsWorld(runtime));
+    }
 
     public Vector3 Gravity
     {
@@ -118,7 +119,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _events.Deliver();
     }
 
-    /// <summary>Leaves the runtime's fixed step and frees the simulation's memory.</summary>
+    /// <summary>Leaves the runtime's fixed step and its services and frees the simulation's memory; the next <see cref="Of"/> makes a fresh world.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -128,7 +129,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
         _disposed = true;
         _runtime.RemoveFixedStepSystem(this);
-        Worlds.Remove(_runtime);
+        _runtime.Services.Remove(this);
         _world.Dispose();
         GC.SuppressFinalize(this);
     }

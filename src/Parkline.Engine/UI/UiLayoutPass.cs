@@ -205,7 +205,7 @@ internal static class UiLayoutPass
         var width = rect.Width / sx;
         var height = rect.Height / sy;
         var block = Measure(obj, group, width);
-        var (ax, ay) = AlignmentFactors(group.ChildAlignment);
+        var (ax, ay) = group.ChildAlignment.AlignmentFactors();
         var startX = group.PaddingLeft + ((width - block.X) * ax);
         var startY = group.PaddingTop + ((height - block.Y) * ay);
         var columns = group.Kind == LayoutKind.Grid ? GridColumns(group, width, int.MaxValue) : 0;
@@ -253,19 +253,6 @@ internal static class UiLayoutPass
             index++;
         }
     }
-
-    private static (float X, float Y) AlignmentFactors(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperLeft => (0f, 0f),
-        TextAnchor.UpperCenter => (0.5f, 0f),
-        TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f),
-        TextAnchor.MiddleCenter => (0.5f, 0.5f),
-        TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f),
-        TextAnchor.LowerCenter => (0.5f, 1f),
-        _ => (1f, 1f),
-    };
 
     private readonly record struct NodeState(UiRect Rect, Vector2 Scale, UiRect Clip, bool Clipped, float Alpha, bool BlocksRaycasts);
 }

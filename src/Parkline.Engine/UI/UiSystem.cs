@@ -62,17 +62,19 @@ public sealed class UiSystem : Component
     public static UiSystem Of(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var roots = runtime.Scenes.Persistent.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        var services = runtime.Services;
+        if (services.TryGet<UiSystem>(out var found))
         {
-            var found = roots[i].GetComponent<UiSystem>();
-            if (found is not null)
+            if (!found.IsDestroyed && !found.Owner.IsDestroyed)
             {
                 return found;
             }
+
+            // Its object was destroyed: make another, as on first use.
+            services.Remove(found);
         }
 
-        return runtime.Scenes.Persistent.Create(ObjectName).AddComponent<UiSystem>();
+        return services.Register(runtime.Scenes.Persistent.Create(ObjectName).AddComponent<UiSystem>());
     }
 
     /// <summary>Lays out every root canvas for the current <see cref="ScreenSize"/> and refreshes <see cref="DrawItems"/>.</summary>

@@ -13,7 +13,7 @@ namespace Parkline.Vehicles;
 /// <see cref="EngineTorque"/> is the torque at all driven wheels together in first gear (less in
 /// higher gears), <see cref="BrakeTorque"/> the torque of each wheel's brake.
 /// </summary>
-public sealed class CarController : Component
+public sealed partial class CarController : Component
 {
     private const float MetresPerSecondToKmh = 3.6f;
 
@@ -153,57 +153,6 @@ public sealed class CarController : Component
     public void Late_EarlyShift() => _body?.AddForce(new Vector3(0f, 0f, 5f), ForceMode.VelocityChange);
 #pragma warning restore IDE1006
 
-    /// <summary>Finds the wheels again (after adding or removing some).</summary>
-    public void RefreshWheels()
-    {
-        foreach (var wheel in _wheels)
-        {
-            wheel.Driven = false;
-        }
-
-        _wheels.Clear();
-        Owner.CollectWheels(_wheels);
-        var front = float.NegativeInfinity;
-        var rear = float.PositiveInfinity;
-        var left = float.PositiveInfinity;
-        var right = float.NegativeInfinity;
-        var radius = 0f;
-        _poweredCount = 0;
-        _wheelOnRight = new bool[_wheels.Count];
-        for (var i = 0; i < _wheels.Count; i++)
-        {
-            var wheel = _wheels[i];
-            wheel.Driven = true;
-            wheel.Share = _wheels.Count;
-            var local = Transform.InverseTransformPoint(wheel.Transform.Position);
-            _wheelOnRight[i] = local.X > 0f;
-            front = Math.Max(front, local.Z);
-            rear = Math.Min(rear, local.Z);
-            left = Math.Min(left, local.X);
-            right = Math.Max(right, local.X);
-            if (wheel.Powered)
-            {
-                _poweredCount++;
-                radius += wheel.Radius;
-            }
-        }
-
-        if (_wheels.Count >= 2)
-        {
-            _wheelbase = Math.Max(front - rear, 0.5f);
-            _track = Math.Max(right - left, 0.5f);
-        }
-
-        _drivenRadius = _poweredCount > 0 ? radius / _poweredCount : 0.34f;
-    }
-
-    /// <summary>The engine speed the wheels turn it at in <paramref name="gear"/>.</summary>
-    public float RpmAtSpeed(float speedKmh, int gear)
-    {
-        var wheelRpm = speedKmh / MetresPerSecondToKmh / (2f * MathF.PI * _drivenRadius) * 60f;
-        return wheelRpm * GearRatios[Math.Clamp(gear, 0, GearCount - 1)] * FinalDrive();
-    }
-
     protected override void OnEnable()
     {
         _settings = VehicleSettings.Of(Runtime);
@@ -239,23 +188,7 @@ public sealed class CarController : Component
         var motion = new BodyMotion(body);
         var forwardSpeed = Vector3.Dot(motion.Velocity, Vector3.Transform(Vector3.UnitZ, motion.Rotation));
         var speedKmh = MathF.Abs(forwardSpeed) * MetresPerSecondToKmh;
-
-        var throttle = Math.Clamp(input.Throttle, 0f, 1f);
-        var brake = Math.Clamp(input.Brake, 0f, 1f);
-        if (input.Reverse != _reversing)
-        {
-            // Change direction only once nearly stopped; until then the accelerator brakes.
-            if (MathF.Abs(forwardSpeed) < 1f)
-            {
-                _reversing = input.Reverse;
-            }
-            else
-            {
-                brake = Math.Max(brake, throttle);
-                throttle = 0f;
-            }
-        }
-
+        var (throttle, brake) = Pedals(input, forwardSpeed);
         ThrottleInput = throttle;
         BrakeInput = brake;
         UpdateSteering(input.Steer, speedKmh, dt);
@@ -280,6 +213,52 @@ public sealed class CarController : Component
             return;
         }
 
+        DriveWheels(driveTorque, throttle, brake, input.Handbrake, speedKmh, in motion, dt);
+        Push(body, in motion, asleep);
+        if (UseFuelConsumption && FuelTank > 0f)
+        {
+            FuelTank = Math.Max(0f, FuelTank - (FuelConsumptionRate * throttle * Math.Clamp(_rpm / MaxEngineRpm, 0.1f, 1f) * dt));
+        }
+    }
+
+    private AICarController? Ai => _ai ??= GetComponent<AICarController>();
+
+    private DriverInput ReadDriver(float dt)
+    {
+        if (Ai is { } ai)
+        {
+            return ai.IsActiveAndEnabled ? ai.Drive(this, dt) : DriverInput.Hold;
+        }
+
+        var controls = _settings.Controls;
+        return controls is not null ? controls.Read(this) : MobileControls.ReadKeyboard(Runtime.Input, this);
+    }
+
+    /// <summary>The driver's throttle and brake, 0..1; asking for the other direction while still rolling brakes.</summary>
+    private (float Throttle, float Brake) Pedals(DriverInput input, float forwardSpeed)
+    {
+        var throttle = Math.Clamp(input.Throttle, 0f, 1f);
+        var brake = Math.Clamp(input.Brake, 0f, 1f);
+        if (input.Reverse != _reversing)
+        {
+            // Change direction only once nearly stopped; until then the accelerator brakes.
+            if (MathF.Abs(forwardSpeed) < 1f)
+            {
+                _reversing = input.Reverse;
+            }
+            else
+            {
+                brake = Math.Max(brake, throttle);
+                throttle = 0f;
+            }
+        }
+
+        return (throttle, brake);
+    }
+
+    /// <summary>Hands each wheel its drive and brake torque and lets it measure its contact.</summary>
+    private void DriveWheels(float driveTorque, float throttle, float brake, float handbrake, float speedKmh, in BodyMotion motion, float dt)
+    {
         var perWheelDrive = _poweredCount > 0 ? driveTorque / _poweredCount : 0f;
         if (_reversing)
         {
@@ -298,7 +277,7 @@ public sealed class CarController : Component
             var wheelBrake = (BrakeTorque * brake) + (wheel.Powered ? engineDrag : 0f);
             if (wheel.Handbraked)
             {
-                wheel.BrakeTorque = Math.Max(wheelBrake, BrakeTorque * 2f * input.Handbrake);
+                wheel.BrakeTorque = Math.Max(wheelBrake, BrakeTorque * 2f * handbrake);
             }
             else
             {
@@ -307,7 +286,11 @@ public sealed class CarController : Component
 
             wheel.Measure(dt, motion);
         }
+    }
 
+    /// <summary>Sums the wheels' pushes and the air drag into one force and torque on the body.</summary>
+    private void Push(RigidBody body, in BodyMotion motion, bool asleep)
+    {
         var force = Vector3.Zero;
         var torque = Vector3.Zero;
         foreach (var wheel in _wheels)
@@ -330,144 +313,5 @@ public sealed class CarController : Component
 
         body.AddForce(force);
         body.AddTorque(torque);
-
-        if (UseFuelConsumption && FuelTank > 0f)
-        {
-            FuelTank = Math.Max(0f, FuelTank - (FuelConsumptionRate * throttle * Math.Clamp(_rpm / MaxEngineRpm, 0.1f, 1f) * dt));
-        }
-    }
-
-    private AICarController? Ai => _ai ??= GetComponent<AICarController>();
-
-    private DriverInput ReadDriver(float dt)
-    {
-        if (Ai is { } ai)
-        {
-            return ai.IsActiveAndEnabled ? ai.Drive(this, dt) : DriverInput.Hold;
-        }
-
-        var controls = _settings.Controls;
-        return controls is not null ? controls.Read(this) : MobileControls.ReadKeyboard(Runtime.Input, this);
-    }
-
-    private void UpdateSteering(float target, float speedKmh, float dt)
-    {
-        target = Math.Clamp(target, -1f, 1f);
-        var step = SteerSpeed * dt;
-        _steer += Math.Clamp(target - _steer, -step, step);
-
-        var fade = Math.Clamp(speedKmh / Math.Max(HighSpeedSteerSpeed, 1f), 0f, 1f);
-        var lockAngle = MaxSteerAngle + ((HighSpeedSteerAngle - MaxSteerAngle) * fade);
-        var angle = _steer * lockAngle;
-
-        // Ackermann: the inner wheel turns tighter so both roll round the same centre.
-        var inner = angle;
-        var outer = angle;
-        if (MathF.Abs(angle) > 0.01f)
-        {
-            var radius = _wheelbase / MathF.Tan(MathF.Abs(angle) * (MathF.PI / 180f));
-            inner = MathF.Atan(_wheelbase / Math.Max(radius - (_track / 2f), 0.1f)) * (180f / MathF.PI) * MathF.Sign(angle);
-            outer = MathF.Atan(_wheelbase / (radius + (_track / 2f))) * (180f / MathF.PI) * MathF.Sign(angle);
-        }
-
-        for (var i = 0; i < _wheels.Count; i++)
-        {
-            var wheel = _wheels[i];
-            wheel.SteerAngle = !wheel.Steerable ? 0f : (angle > 0f) == _wheelOnRight[i] ? inner : outer;
-        }
-    }
-
-    private void UpdateGearbox(float wheelRpm, float finalDrive, float dt)
-    {
-        _shiftCooldown = Math.Max(0f, _shiftCooldown - dt);
-        CurrentGear = Math.Clamp(CurrentGear, 0, Math.Max(GearCount - 1, 0));
-        if (!AutomaticGear || InNeutral || _reversing || _shiftCooldown > 0f)
-        {
-            return;
-        }
-
-        var rpmNow = wheelRpm * GearRatios[CurrentGear] * finalDrive;
-        if (CurrentGear < GearCount - 1 && rpmNow > 0.88f * MaxEngineRpm)
-        {
-            CurrentGear++;
-            _shiftCooldown = 0.3f;
-        }
-        else if (CurrentGear > 0 && wheelRpm * GearRatios[CurrentGear - 1] * finalDrive < 0.7f * MaxEngineRpm)
-        {
-            CurrentGear--;
-            _shiftCooldown = 0.3f;
-        }
-    }
-
-    /// <summary>Moves the engine speed on and returns the torque at the driven wheels.</summary>
-    private float UpdateEngine(float throttle, float speedKmh, float wheelRpm, float finalDrive, float dt)
-    {
-        var ratio = GearRatios.Length == 0 ? 1f : GearRatios[_reversing ? 0 : CurrentGear];
-        float target;
-        if (InNeutral)
-        {
-            target = MinEngineRpm + (throttle * (MaxEngineRpm - MinEngineRpm));
-        }
-        else
-        {
-            // A slipping clutch lets the engine rev up when pulling away.
-            var fromWheels = wheelRpm * ratio * finalDrive;
-            var launch = MinEngineRpm + (throttle * 0.3f * (MaxEngineRpm - MinEngineRpm));
-            target = Math.Max(Math.Max(MinEngineRpm, fromWheels), launch);
-        }
-
-        var overRevved = !InNeutral && wheelRpm * ratio * finalDrive >= MaxEngineRpm;
-        target = Math.Min(target, MaxEngineRpm * 1.02f);
-        _rpm += (target - _rpm) * Math.Min(1f, dt * 10f);
-
-        // The limiter cuts on the speed the wheels turn the engine at, not the gauge's lagging needle.
-        if (InNeutral || throttle <= 0f || FuelTank <= 0f || _rpm >= MaxEngineRpm || overRevved || GearRatios.Length == 0)
-        {
-            return 0f;
-        }
-
-        // The governor fades the power out within a km/h of the top speed.
-        var limit = _reversing ? Math.Min(ReverseTopSpeed, TopSpeed) : TopSpeed;
-        var governor = Math.Clamp((limit + 0.4f - speedKmh) / 0.8f, 0f, 1f);
-        return EngineTorque * throttle * (ratio / GearRatios[0]) * governor;
-    }
-
-    private float EngineBrakeTorque(float speedKmh)
-    {
-        if (speedKmh < 1f || GearRatios.Length == 0)
-        {
-            return 0f;
-        }
-
-        var ratio = GearRatios[_reversing ? 0 : CurrentGear] / GearRatios[0];
-        return EngineTorque * 0.04f * ratio * Math.Clamp(_rpm / MaxEngineRpm, 0f, 1f);
-    }
-
-    /// <summary>Sized so that top gear reaches the gearing speed just below the rev limiter.</summary>
-    private float FinalDrive()
-    {
-        if (GearRatios.Length == 0)
-        {
-            return 1f;
-        }
-
-        var topWheelRpm = Math.Max(Math.Max(TopSpeed, GearingTopSpeed), 10f) / MetresPerSecondToKmh / (2f * MathF.PI * _drivenRadius) * 60f;
-        return 0.92f * MaxEngineRpm / (topWheelRpm * GearRatios[^1]);
-    }
-
-    private float DrivenWheelRpm()
-    {
-        var sum = 0f;
-        var count = 0;
-        foreach (var wheel in _wheels)
-        {
-            if (wheel.Powered)
-            {
-                sum += MathF.Abs(wheel.Rpm);
-                count++;
-            }
-        }
-
-        return count > 0 ? sum / count : 0f;
     }
 }

@@ -142,12 +142,7 @@ public sealed class Wheel : Component
         var physics = _physics ??= PhysicsWorld.Of(Runtime);
         if (!physics.Raycast(origin, -up, out var hit, reach, GroundMask, body))
         {
-            IsGrounded = false;
-            Compression = 0f;
-            Load = 0f;
-            SidewaysSlip = 0f;
-            Rpm *= 0.99f;
-            SpinAngle += Rpm * 6f * dt;
+            LeaveGround(dt);
             return;
         }
 
@@ -176,10 +171,17 @@ public sealed class Wheel : Component
         var closing = -Vector3.Dot(pointVelocity, up);
         var load = Math.Max(0f, (stiffness * compression) + (damping * closing));
         Load = load;
-        if (body.IsKinematic)
+        if (!body.IsKinematic)
         {
-            return;
+            MeasureTyre(in motion, in hit, pointVelocity, sprung, load, dt);
         }
+    }
+
+    /// <summary>The tyre's grip at the contact: sideways it takes out the slip, lengthways it drives, rolls and brakes, within the friction limit.</summary>
+    private void MeasureTyre(in BodyMotion motion, in RaycastHit hit, Vector3 pointVelocity, float sprung, float load, float dt)
+    {
+        var up = motion.Up;
+        var contact = hit.Point;
 
         // Contact frame: the wheel's heading laid onto the ground.
         var normal = hit.Normal;
@@ -224,6 +226,16 @@ public sealed class Wheel : Component
         _grip = (forward * longitudinal) + (side * lateral);
         _groundBody = hit.RigidBody is { IsKinematic: false } other ? other : null;
         _hasPush = true;
+    }
+
+    private void LeaveGround(float dt)
+    {
+        IsGrounded = false;
+        Compression = 0f;
+        Load = 0f;
+        SidewaysSlip = 0f;
+        Rpm *= 0.99f;
+        SpinAngle += Rpm * 6f * dt;
     }
 
     /// <summary>

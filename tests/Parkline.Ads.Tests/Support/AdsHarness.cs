@@ -48,6 +48,17 @@ internal sealed class AdsHarness
         Host.RunFrames(2);
     }
 
+    /// <summary>Asks for consent (the settings must put the player where it is required) and loads the form.</summary>
+    public ConsentForm LoadedConsentForm()
+    {
+        Sdk.Consent.Update(new ConsentRequestParameters(), _ => { });
+        Settle();
+        ConsentForm? form = null;
+        ConsentForm.Load(Sdk, (f, _) => form = f);
+        Settle();
+        return Assert.IsType<ConsentForm>(form);
+    }
+
     public T Loaded<T>(Action<AdsSdk, Action<T?, AdError?>> load)
         where T : FullScreenAd
     {

@@ -9,6 +9,7 @@ using Parkline.Engine.Platform;
 using Parkline.Engine.Scenes;
 using Parkline.Engine.Storage;
 using Parkline.Engine.UI;
+using Parkline.Game;
 using Raylib_cs;
 
 namespace Parkline.Desktop.Tests.Ads;
@@ -131,6 +132,7 @@ public sealed class AdKeyboardWindowTests(WindowThread window)
                     Log = Quiet,
                     ThrowOnCallbackException = true,
                 });
+                runtime.Input.Bindings = GameInputBindings.Create();
                 using var host = new DesktopHost(runtime, new DesktopHostOptions { ExistingWindow = true, TargetFps = 60, Clock = new FixedStepClock(1.0 / 60.0) }, Quiet);
                 host.Open();
                 runtime.Scenes.Load(0);

@@ -178,6 +178,9 @@ public sealed class ParkingWindowTests(WindowThread window)
             Log = Quiet,
             ThrowOnCallbackException = true,
         });
+
+        // As the program boots it.
+        runtime.Input.Bindings = GameInputBindings.Create();
         var host = new DesktopHost(runtime, new DesktopHostOptions { ExistingWindow = true, TargetFps = 60, Clock = new FixedStepClock(1.0 / 60.0) }, Quiet);
         host.Open();
         runtime.Scenes.Load(scene);

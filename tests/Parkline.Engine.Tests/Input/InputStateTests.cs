@@ -26,7 +26,7 @@ public sealed class InputStateTests
     [Fact]
     public void A_held_key_is_down_once_and_drives_its_axis_until_released()
     {
-        var input = new InputState();
+        var input = new InputState { Bindings = InputBindingsTests.Driving() };
         input.SetKey(Key.W, true);
         input.BeginFrame();
         input.BeginFrame();
