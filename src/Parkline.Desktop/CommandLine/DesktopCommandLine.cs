@@ -70,6 +70,7 @@ internal static class DesktopCommandLine
             profile, window, fullscreen, scene, screenshot, frames, seed, adSwitchUrl,
         };
         root.Subcommands.Add(Commands.VerifyLevelsCommand.Create());
+        root.Subcommands.Add(Commands.SoakCommand.Create());
 
         // The game's own action must be set before parsing: with a subcommand present, a root without one
         // would make every plain start an error.

@@ -117,7 +117,11 @@ internal sealed class DesktopHost : IDisposable
         }
 
         TrackFocus();
-        _input.Poll(_runtime.Input, CoversGame);
+        if (!_options.ScriptedInput)
+        {
+            _input.Poll(_runtime.Input, CoversGame);
+        }
+
         UiSystem.Of(_runtime).ScreenSize = ScreenSize;
         _runtime.RunFrame(_clock.NextDelta(), _draw);
         FramesDrawn++;
@@ -128,6 +132,14 @@ internal sealed class DesktopHost : IDisposable
 
         return !_platform.QuitRequested;
     }
+
+    /// <summary>What the window holds on the graphics card and the sound device now.</summary>
+    internal HeldResources HeldResources() => new(
+        _scene?.CachedMeshes ?? 0,
+        _scene?.CachedTextures ?? 0,
+        _sprites?.Loaded ?? 0,
+        (_audio as RaylibAudioBackend)?.LoadedClips ?? 0,
+        (_audio as RaylibAudioBackend)?.Voices ?? 0);
 
     // Found once the start scene has made the ads SDK; it lives for the whole run.
     private bool CoversGame => (_adScreen ??= AdScreen.Of(_runtime)) is { CoversGame: true };

@@ -54,6 +54,12 @@ public sealed class SceneRenderer : IDisposable
 
     internal GpuTextureCache Textures => _textures;
 
+    /// <summary>The game's own meshes held on the graphics card (the shared unit meshes not counted).</summary>
+    internal int CachedMeshes => _meshes.CustomCount;
+
+    /// <summary>Textures held on the graphics card: painted art, render targets and paint textures.</summary>
+    internal int CachedTextures => _textures.Count;
+
     /// <summary>Cameras that drew in the last frame.</summary>
     public int ViewsDrawn { get; private set; }
 
