@@ -46,28 +46,20 @@ internal sealed class MenuRoute
             return;
         }
 
-        switch (ShownPanel(menu))
+        var panel = ShownPanel(menu);
+        if (LevelList(menu, panel) is { } list)
+        {
+            PressLevel(list.Mode, list.Levels, random);
+            return;
+        }
+
+        switch (panel)
         {
             case MenuPanels.MainMenu:
                 Press("Play");
                 break;
             case MenuPanels.ModeSelection:
                 ChooseMode(random, secondsInMenu > 90);
-                break;
-            case MenuPanels.ParkingLevels:
-                PressLevel(ModeNames.Parking, menu.Mode1_Levels, random);
-                break;
-            case MenuPanels.UrbanLevels:
-                PressLevel(ModeNames.UrbanModeParking, menu.UrbanModeParking_Levels, random);
-                break;
-            case MenuPanels.TimeModeLevels:
-                PressLevel(ModeNames.TimeModeParking, menu.timeModeParking_Levels, random);
-                break;
-            case MenuPanels.OffRoadLevels:
-                PressLevel(ModeNames.OffRoad, menu.Mode2_Levels, random);
-                break;
-            case MenuPanels.TrollyLevels:
-                PressLevel(ModeNames.TrollyMode, menu.ModeTrolly_Levels, random);
                 break;
             case MenuPanels.Loading:
             case -1:
@@ -90,6 +82,16 @@ internal sealed class MenuRoute
 
         return -1;
     }
+
+    private static (string Mode, List<Button> Levels)? LevelList(MenuHandler menu, int panel) => panel switch
+    {
+        MenuPanels.ParkingLevels => (ModeNames.Parking, menu.Mode1_Levels),
+        MenuPanels.UrbanLevels => (ModeNames.UrbanModeParking, menu.UrbanModeParking_Levels),
+        MenuPanels.TimeModeLevels => (ModeNames.TimeModeParking, menu.timeModeParking_Levels),
+        MenuPanels.OffRoadLevels => (ModeNames.OffRoad, menu.Mode2_Levels),
+        MenuPanels.TrollyLevels => (ModeNames.TrollyMode, menu.ModeTrolly_Levels),
+        _ => null,
+    };
 
     private static string PickMode(Random random)
     {

@@ -1,9 +1,14 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Parkline.Desktop.Commands.Soak;
 
-/// <summary>Reads the process's memory the honest way: the heap after a full, compacting collection, and the resident set from the kernel.</summary>
-internal static class MemoryProbe
+/// <summary>
+/// Reads the process's memory the honest way: the heap after a full, compacting collection, and the
+/// resident set from the kernel once the C allocator has handed its free pages back (the driver's and
+/// the engine's native memory that was freed but kept by malloc's per-thread arenas is not growth).
+/// </summary>
+internal static partial class MemoryProbe
 {
     private const double Mb = 1024.0 * 1024.0;
 
@@ -20,6 +25,7 @@ internal static class MemoryProbe
     /// <summary>Resident set in MB: "VmRSS" of /proc/self/status where there is one, else the runtime's working set.</summary>
     public static double RssMb()
     {
+        TrimNativeHeap();
         const string path = "/proc/self/status";
         if (File.Exists(path))
         {
@@ -35,4 +41,24 @@ internal static class MemoryProbe
 
         return Environment.WorkingSet / Mb;
     }
+
+    private static void TrimNativeHeap()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: the reading keeps what the allocator holds.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 }
