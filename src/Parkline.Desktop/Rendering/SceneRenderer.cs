@@ -13,7 +13,8 @@ namespace Parkline.Desktop.Rendering;
 /// with a target texture draw first (each at its own rate), then the cameras on screen in order
 /// of depth. With no camera on screen the screen is cleared to black. All graphics resources are
 /// made on first use and freed by <see cref="Dispose"/>; those a finished scene left behind are
-/// freed after a few seconds unused. Steady-state frames allocate no managed memory.
+/// freed once the next scene has drawn its first frame (and any left unused for a few seconds
+/// at the next sweep). Steady-state frames allocate no managed memory.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -29,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ViewRenderer _views;
     private readonly List<Camera> _ordered = [];
     private int _frame;
+    private Engine.Core.Scene? _drawnScene;
     private bool _disposed;
 
     public SceneRenderer(Log? log = null)
@@ -113,11 +115,16 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.Viewport(0, 0, width, height);
         }
 
-        if (_frame % SweepEvery == 0)
+        // The first frame of a new scene has used all it needs: what it did not use was the old scene's.
+        var sceneChanged = !ReferenceEquals(runtime.Scenes.Active, _drawnScene);
+        _drawnScene = runtime.Scenes.Active;
+        if (sceneChanged)
         {
-            _scene.Sweep(_frame, UnusedFrames);
-            _meshes.Sweep(_frame, UnusedFrames);
-            _textures.Sweep(_frame, UnusedFrames);
+            Sweep(0);
+        }
+        else if (_frame % SweepEvery == 0)
+        {
+            Sweep(UnusedFrames);
         }
     }
 
@@ -150,6 +157,13 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _sky.Dispose();
         _lit.Dispose();
+    }
+
+    private void Sweep(int unusedFrames)
+    {
+        _scene.Sweep(_frame, unusedFrames);
+        _meshes.Sweep(_frame, unusedFrames);
+        _textures.Sweep(_frame, unusedFrames);
     }
 
     /// <summary>A viewport in OpenGL pixels (origin bottom-left) from a rectangle measured from the top-left.</summary>
