@@ -46,7 +46,7 @@ internal sealed class LevelRoute
             Enter(manager);
         }
 
-        switch (ShownPanel(manager))
+        switch (PanelList.Shown(manager.Refrence))
         {
             case GameManager.InPlayPanel:
                 InPlay(random, secondsInLevel);
@@ -63,19 +63,6 @@ internal sealed class LevelRoute
                 PressOne(random, ("Restart", 0.6), ("Menu", 0.3), ("Skip", 0.1));
                 break;
         }
-    }
-
-    private static int ShownPanel(GameManager manager)
-    {
-        for (var i = 0; i < manager.Refrence.Count; i++)
-        {
-            if (manager.Refrence[i].ActiveInHierarchy)
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     // The controller has run its start by the time the player sees the scene: the level is known.

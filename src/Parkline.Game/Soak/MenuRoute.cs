@@ -46,7 +46,7 @@ internal sealed class MenuRoute
             return;
         }
 
-        var panel = ShownPanel(menu);
+        var panel = PanelList.Shown(menu.Refrence);
         if (LevelList(menu, panel) is { } list)
         {
             PressLevel(list.Mode, list.Levels, random);
@@ -68,19 +68,6 @@ internal sealed class MenuRoute
                 BackOut();
                 break;
         }
-    }
-
-    private static int ShownPanel(MenuHandler menu)
-    {
-        for (var i = 0; i < menu.Refrence.Count; i++)
-        {
-            if (menu.Refrence[i].ActiveInHierarchy)
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     private static (string Mode, List<Button> Levels)? LevelList(MenuHandler menu, int panel) => panel switch
