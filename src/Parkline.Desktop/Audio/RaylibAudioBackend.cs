@@ -34,6 +34,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsAudible => true;
 
+    /// <summary>Clips decoded and held on the sound device.</summary>
+    public int LoadedClips => _clips.Count;
+
+    /// <summary>Sounds playing or paused.</summary>
+    public int Voices => _voices.Count;
+
     /// <summary>Opens the sound device; falls back to silence (one log line) when there is none.</summary>
     public static IAudioBackend Create(ClipLibrary library, Log log)
     {

@@ -18,6 +18,7 @@ internal static class DesktopCommandLine
         var root = new RootCommand("Parkline: a 3D driving and parking game.");
         options.AddTo(root);
         root.Subcommands.Add(Commands.VerifyLevelsCommand.Create());
+        root.Subcommands.Add(Commands.SoakCommand.Create());
 
         // The game's own action must be set before parsing: with a subcommand present, a root without one
         // would make every plain start an error.

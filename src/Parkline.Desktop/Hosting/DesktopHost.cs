@@ -131,7 +131,11 @@ internal sealed class DesktopHost : IDisposable
             Raylib.SetTargetFPS(_pacing.Fps);
         }
 
-        _input.Poll(_runtime.Input, CoversGame);
+        if (!_options.ScriptedInput)
+        {
+            _input.Poll(_runtime.Input, CoversGame);
+        }
+
         UiSystem.Of(_runtime).ScreenSize = ScreenSize;
         _runtime.RunFrame(_clock.NextDelta(), _draw);
         FramesDrawn++;
@@ -142,6 +146,14 @@ internal sealed class DesktopHost : IDisposable
 
         return !_platform.QuitRequested;
     }
+
+    /// <summary>What the window holds on the graphics card and the sound device now.</summary>
+    internal HeldResources HeldResources() => new(
+        _scene?.CachedMeshes ?? 0,
+        _scene?.CachedTextures ?? 0,
+        _sprites?.Loaded ?? 0,
+        (_audio as RaylibAudioBackend)?.LoadedClips ?? 0,
+        (_audio as RaylibAudioBackend)?.Voices ?? 0);
 
     // An overlay (a full-screen ad, the consent form) has taken the input.
     private bool CoversGame => _runtime.Input.Captured;

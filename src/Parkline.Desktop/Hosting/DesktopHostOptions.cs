@@ -24,6 +24,9 @@ internal sealed record DesktopHostOptions
     /// <summary>The frame clock; the real one unless a test gives fixed steps.</summary>
     public IFrameClock? Clock { get; init; }
 
+    /// <summary>The engine's input is written by a script (a soak run), not read from the window.</summary>
+    public bool ScriptedInput { get; init; }
+
     /// <summary>Where the game's font files are.</summary>
     public string FontFolder { get; init; } = UI.FontSet.FontFolder;
 }

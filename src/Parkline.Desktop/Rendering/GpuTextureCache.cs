@@ -35,6 +35,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     public int TargetCount => _targets.Count;
 
+    public int Count => _art.Count + _targets.Count + _paints.Count;
+
     /// <summary>The texture to sample for an engine texture; render targets are stored upside down.</summary>
     public Texture2D Resolve(EngineTexture? texture, int frame, out bool flipY)
     {

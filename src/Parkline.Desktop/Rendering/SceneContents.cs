@@ -73,6 +73,9 @@ internal sealed class SceneContents
         }
 
         _staleBatches.Clear();
+
+        // Items past this frame's count still point at batches, materials and textures of scenes gone.
+        Array.Clear(_items, ItemCount, _items.Length - ItemCount);
     }
 
     private void VisitRoots(Scene scene)

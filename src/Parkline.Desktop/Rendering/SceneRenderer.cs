@@ -15,7 +15,8 @@ namespace Parkline.Desktop.Rendering;
 /// lowers the cost: the cameras on screen draw at a share of the resolution, cameras into
 /// textures draw less often and small far objects are skipped. All graphics resources are
 /// made on first use and freed by <see cref="Dispose"/>; those a finished scene left behind are
-/// freed after a few seconds unused. Steady-state frames allocate no managed memory.
+/// freed once the next scene has drawn its first frame (and any left unused for a few seconds
+/// at the next sweep). Steady-state frames allocate no managed memory.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -32,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _ordered = [];
     private readonly ScaledScreenTarget _scaled = new();
     private int _frame;
+    private Engine.Core.Scene? _drawnScene;
     private bool _disposed;
 
     public SceneRenderer(Log? log = null)
@@ -56,6 +58,12 @@ public sealed class SceneRenderer : IDisposable
     internal LitShader LitShader => _lit;
 
     internal GpuTextureCache Textures => _textures;
+
+    /// <summary>The game's own meshes held on the graphics card (the shared unit meshes not counted).</summary>
+    internal int CachedMeshes => _meshes.CustomCount;
+
+    /// <summary>Textures held on the graphics card: painted art, render targets and paint textures.</summary>
+    internal int CachedTextures => _textures.Count;
 
     /// <summary>Cameras that drew in the last frame.</summary>
     public int ViewsDrawn { get; private set; }
@@ -106,11 +114,16 @@ public sealed class SceneRenderer : IDisposable
             DrawScreenCameras(Math.Max(1, screenWidth), Math.Max(1, screenHeight), lighting);
         }
 
-        if (_frame % SweepEvery == 0)
+        // The first frame of a new scene has used all it needs: what it did not use was the old scene's.
+        var sceneChanged = !ReferenceEquals(runtime.Scenes.Active, _drawnScene);
+        _drawnScene = runtime.Scenes.Active;
+        if (sceneChanged)
         {
-            _scene.Sweep(_frame, UnusedFrames);
-            _meshes.Sweep(_frame, UnusedFrames);
-            _textures.Sweep(_frame, UnusedFrames);
+            Sweep(0);
+        }
+        else if (_frame % SweepEvery == 0)
+        {
+            Sweep(UnusedFrames);
         }
     }
 
@@ -144,6 +157,13 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _sky.Dispose();
         _lit.Dispose();
+    }
+
+    private void Sweep(int unusedFrames)
+    {
+        _scene.Sweep(_frame, unusedFrames);
+        _meshes.Sweep(_frame, unusedFrames);
+        _textures.Sweep(_frame, unusedFrames);
     }
 
     /// <summary>A viewport in OpenGL pixels (origin bottom-left) from a rectangle measured from the top-left.</summary>
