@@ -22,6 +22,12 @@ internal static class DesktopApp
     public static int Run(GameOptions options, TextWriter? error = null, DesktopHostOptions? hostOptions = null)
     {
         error ??= Console.Error;
+        if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryCheck(shot, out var problem))
+        {
+            error.WriteLine(problem);
+            return ExitCodes.Usage;
+        }
+
         if (!DisplayCheck.HasDisplay())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
