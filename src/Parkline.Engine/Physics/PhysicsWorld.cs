@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.LinearMath;
+using Parkline.Engine.Core;
 using Parkline.Engine.Hosting;
 
 namespace Parkline.Engine.Physics;
@@ -13,7 +14,7 @@ namespace Parkline.Engine.Physics;
 /// overlaps to the components of both objects (enter, stay every step, exit). Queries see
 /// structural changes at once.
 /// </summary>
-public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
+public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable, ITransformObserver
 {
     private readonly EngineRuntime _runtime;
     private readonly World _world;
@@ -128,6 +129,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
 
         _disposed = true;
+        foreach (var transform in _movedTransforms)
+        {
+            transform.ObserverQueued = false;
+        }
+
+        _movedTransforms.Clear();
         _runtime.RemoveFixedStepSystem(this);
         _runtime.Services.Remove(this);
         _world.Dispose();
