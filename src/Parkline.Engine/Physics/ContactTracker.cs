@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 using Parkline.Engine.Physics.Shapes;
 
@@ -11,11 +12,12 @@ namespace Parkline.Engine.Physics;
 /// it stays in between. The simulation drops and remakes contacts as a hard impact settles, so
 /// without the grace one bump into a wall would count as two or three.
 /// </summary>
-internal sealed class ContactTracker
+internal sealed partial class ContactTracker
 {
     /// <summary>Steps without any contact before a touch counts as over (0.1 s at the engine's step).</summary>
     public const int GraceSteps = 5;
 
+    private readonly World _world;
     private readonly PhysicsEventQueue _events;
     private readonly Dictionary<(ulong, ulong), ContactPair> _pairs = [];
     private readonly List<ContactPair> _active = [];
@@ -24,8 +26,9 @@ internal sealed class ContactTracker
     private readonly Action<Arbiter> _onBegin;
     private readonly Action<Arbiter> _onEnd;
 
-    public ContactTracker(PhysicsEventQueue events)
+    public ContactTracker(World world, PhysicsEventQueue events)
     {
+        _world = world;
         _events = events;
         _onBegin = OnBegin;
         _onEnd = OnEnd;
@@ -65,11 +68,14 @@ internal sealed class ContactTracker
             _active.RemoveAt(i);
             Release(pair);
         }
+
+        ForgetDormant(body);
     }
 
     /// <summary>After a step: new touches, touches that go on, and touches that ended.</summary>
     public void Update()
     {
+        WakeDormant();
         var write = 0;
         for (var read = 0; read < _active.Count; read++)
         {
@@ -93,7 +99,6 @@ internal sealed class ContactTracker
             }
 
             pair.StepsApart = 0;
-            _active[write++] = pair;
             if (!pair.Touching)
             {
                 if (Pushing(pair))
@@ -108,6 +113,14 @@ internal sealed class ContactTracker
                 Describe(pair);
                 _events.Add(PhysicsEventKind.CollisionStay, pair.ColliderA, pair.ColliderB, pair);
             }
+
+            if (!pair.BodyA.Jitter.IsActive && !pair.BodyB.Jitter.IsActive)
+            {
+                Doze(pair);
+                continue;
+            }
+
+            _active[write++] = pair;
         }
 
         _active.RemoveRange(write, _active.Count - write);
@@ -267,6 +280,10 @@ internal sealed class ContactTracker
             pair.ColliderB = colliderB;
             _pairs.Add(key, pair);
             _active.Add(pair);
+        }
+        else if (pair.DormantIndex >= 0)
+        {
+            Wake(pair);
         }
 
         if (!pair.Arbiters.Contains(arbiter))

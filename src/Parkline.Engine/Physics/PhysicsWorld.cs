@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable, ITrans
         _filter = new LayerCollisionFilter();
         _world.BroadPhaseFilter = _filter;
         _events = new PhysicsEventQueue(runtime);
-        _contacts = new ContactTracker(_events);
+        _contacts = new ContactTracker(_world, _events);
         _triggers = new TriggerTracker(_world, _filter, _events);
         _dampingStep = StepLength;
         InitQueries();
