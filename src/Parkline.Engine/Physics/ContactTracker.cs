@@ -36,6 +36,9 @@ internal sealed partial class ContactTracker
 
     public int ActivePairs => _active.Count;
 
+    /// <summary>Pair records made so far; ended touches hand theirs back for the next.</summary>
+    public int PairsMade { get; private set; }
+
     public void Watch(PhysicsBody body)
     {
         body.Jitter.BeginCollide += _onBegin;
@@ -273,7 +276,12 @@ internal sealed partial class ContactTracker
                 return;
             }
 
-            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            if (!_pool.TryPop(out pair))
+            {
+                pair = new ContactPair();
+                PairsMade++;
+            }
+
             pair.BodyA = id1 < id2 ? body1 : body2;
             pair.BodyB = id1 < id2 ? body2 : body1;
             pair.ColliderA = colliderA;

@@ -84,6 +84,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable, ITrans
 
     internal World Jitter => _world;
 
+    internal int ContactPairsMade => _contacts.PairsMade;
+
     internal EngineRuntime Runtime => _runtime;
 
     /// <summary>Makes two layers pass through each other (or collide again); triggers between them stay silent too.</summary>
@@ -118,6 +120,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable, ITrans
         _contacts.Update();
         _triggers.Update(StepCount);
         _events.Deliver();
+
+        // Every report of a pair released so far has gone out: its record can serve the next touch.
+        _contacts.Recycle();
     }
 
     /// <summary>Leaves the runtime's fixed step and its services and frees the simulation's memory; the next <see cref="Of"/> makes a fresh world.</summary>

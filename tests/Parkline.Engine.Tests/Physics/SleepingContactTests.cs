@@ -76,3 +76,27 @@ public sealed class SleepingContactTests
         Assert.True(other.IsSleeping);
     }
 }
+
+public sealed class ContactRecordTests
+{
+    [Fact]
+    public void Touches_that_end_hand_their_records_on_so_landing_again_and_again_makes_no_new_ones()
+    {
+        using var scene = PhysicsScene.Flat();
+        var groundLog = scene.Ground.AddComponent<PhysicsLog>();
+        var box = scene.DynamicBox("Box", new Vector3(0, 0.5f, 0), Vector3.One);
+        scene.Steps(20);
+        var made = scene.World.ContactPairsMade;
+
+        for (var i = 0; i < 10; i++)
+        {
+            box.Transform.Position = new Vector3(0, 3, 0);
+            box.Velocity = Vector3.Zero;
+            scene.Steps(60);
+        }
+
+        Assert.Equal(11, groundLog.Count("collision-enter:Box"));
+        Assert.Equal(10, groundLog.Count("collision-exit:Box"));
+        Assert.InRange(scene.World.ContactPairsMade - made, 0, 1);
+    }
+}
