@@ -22,6 +22,12 @@ internal static class PhysicsRatioTable
         var steps = Option(args, "--steps", 60);
         var warmup = Option(args, "--warmup", 600);
         Console.WriteLine($"Physics step, engine against bare Jitter2, one thread; {rounds} rounds of {steps} steps a side after {warmup} warm-up steps; load average at start {LoadAverage()}.");
+        // A scene run first and not reported, so every row meets code the JIT has finished with.
+        using (var jit = new PhysicsPair(new PhysicsSetup(200, 100, Sleep: false)))
+        {
+            jit.Measure(warmup, rounds, steps);
+        }
+
         Console.WriteLine();
         Console.WriteLine("| scene | bare µs | engine µs | engine / bare | widest round off median (bare, engine) | B per step (bare, engine) | awake bodies (bare, engine) | car gap m |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
