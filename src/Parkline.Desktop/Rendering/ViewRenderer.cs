@@ -191,9 +191,28 @@ internal sealed unsafe class ViewRenderer
         // Far small objects cover a few pixels at most; an orthographic view has no "far".
         var culling = camera.Orthographic || scene.Quality is not { } quality ? 0f : MathF.Max(0f, quality.SmallObjectCulling);
         var items = scene.Items;
-        for (var i = 0; i < scene.ItemCount; i++)
+        var groups = scene.Groups;
+        var group = 0;
+        for (var i = 0; i < scene.ItemCount;)
         {
-            ref var item = ref items[i];
+            // Groups come in the order the walk entered them: those starting here, outermost first.
+            while (group < scene.GroupCount && groups[group].Start < i)
+            {
+                group++;
+            }
+
+            if (group < scene.GroupCount && groups[group].Start == i)
+            {
+                ref var g = ref groups[group++];
+                if (!frustum.Intersects(g.Centre, g.Radius))
+                {
+                    i = Math.Max(i, g.End);
+                }
+
+                continue;
+            }
+
+            ref var item = ref items[i++];
             if (!camera.ShowsLayer(item.Layer) || !frustum.Intersects(item.Centre, item.Radius))
             {
                 continue;
