@@ -31,6 +31,12 @@ internal sealed unsafe class ViewRenderer
     /// <summary>The batches the last view drew, in drawing order of the opaque pass.</summary>
     public List<MeshBatch> Visible => _visible;
 
+    /// <summary>The see-through batches the last view drew, in their drawing order.</summary>
+    public List<MeshBatch> Blended => _blended;
+
+    /// <summary>False to do all of a view's work but the clear and the draw calls themselves, to time the renderer's own share.</summary>
+    public bool SubmitDraws { get; set; } = true;
+
     public int DrawCalls { get; private set; }
 
     public int Instances { get; private set; }
@@ -49,7 +55,10 @@ internal sealed unsafe class ViewRenderer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.W, viewport.H);
-        Clear(camera, viewport);
+        if (SubmitDraws)
+        {
+            Clear(camera, viewport);
+        }
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -159,26 +168,11 @@ internal sealed unsafe class ViewRenderer
     private void DrawSky(SkyMaterial sky, in CameraMatrices view, Vector3 sunDirection)
     {
         Rlgl.DisableBackfaceCulling();
-        var right = view.Right * view.HalfExtent.X * (view.Mirrored ? -1f : 1f);
-        var up = view.Up * view.HalfExtent.Y;
-        if (view.IsOrthographic)
+        _sky.SetView(sky, view, sunDirection);
+        if (SubmitDraws)
         {
-            // An orthographic view has no spread of rays: show the sky the camera faces.
-            right = Vector3.Zero;
-            up = Vector3.Zero;
+            _sky.DrawFullView();
         }
-
-        _sky.Set(_sky.CamForward, view.Forward);
-        _sky.Set(_sky.CamRight, right);
-        _sky.Set(_sky.CamUp, up);
-        _sky.Set(_sky.Zenith, sky.ZenithColor.ToVector3());
-        _sky.Set(_sky.Horizon, sky.HorizonColor.ToVector3());
-        _sky.Set(_sky.Ground, sky.GroundColor.ToVector3());
-        _sky.Set(_sky.SunDir, sunDirection);
-        _sky.Set(_sky.SunColor, sky.SunColor.ToVector3());
-        var cosSize = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * MathF.PI / 180f) : 2f;
-        _sky.Set(_sky.SunShape, new Vector3(cosSize, sky.SunHalo, MathF.Max(0.1f, sky.GradientSharpness)));
-        _sky.DrawFullView();
     }
 
     private void CollectBatches(Camera camera, SceneContents scene, in CameraMatrices view, in Frustum frustum)
@@ -341,9 +335,12 @@ internal sealed unsafe class ViewRenderer
             Rlgl.DisableBackfaceCulling();
         }
 
-        fixed (Matrix4x4* p = batch.Instances)
+        if (SubmitDraws)
         {
-            Raylib.DrawMeshInstanced(batch.Mesh.Mesh, _lit.Material, p, batch.Count);
+            fixed (Matrix4x4* p = batch.Instances)
+            {
+                Raylib.DrawMeshInstanced(batch.Mesh.Mesh, _lit.Material, p, batch.Count);
+            }
         }
 
         if (m.DoubleSided)
