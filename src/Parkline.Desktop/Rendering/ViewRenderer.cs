@@ -313,23 +313,7 @@ internal sealed unsafe class ViewRenderer
     private void DrawBatch(MeshBatch batch, int cull, int frame)
     {
         var m = batch.Material;
-        var main = _textures.Resolve(m.MainTexture, frame, out var flipY);
-        var scale = m.TextureScale;
-        var offset = m.TextureOffset;
-        if (flipY)
-        {
-            scale.Y = -scale.Y;
-            offset.Y = 1f - offset.Y;
-        }
-
-        var hasSplat = m.SplatMap is not null;
-        var splat = hasSplat ? _textures.Resolve(m.SplatMap, frame, out _) : _textures.Clear;
-        _lit.SetTextures(main, splat);
-        _lit.Set(_lit.UvTransform, new Vector4(scale, offset.X, offset.Y));
-        _lit.Set(_lit.Surface, new Vector4(m.Lit ? 1f : 0f, m.ReceivesFog ? 1f : 0f, Math.Clamp(m.Glossiness, 0f, 1f), MathF.Max(0f, m.AlphaCutoff)));
-        _lit.Set(_lit.Emission, new Vector4(m.Emission.ToVector3(), hasSplat ? 1f : 0f));
-        _lit.Set(_lit.SplatColor, m.SplatColor.ToVector4());
-        _lit.Set(_lit.Opaque, m.Blend == SurfaceBlend.Opaque ? 1f : 0f);
+        MaterialUniforms.Resolve(m, _textures, frame).Apply(_lit);
         if (m.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
