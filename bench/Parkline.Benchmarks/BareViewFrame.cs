@@ -122,23 +122,7 @@ internal sealed class BareViewFrame
             TrailDrawer.Draw(trail, _view, texture.Id);
         }
 
-        if (_flares.Count > 0)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetBlendMode(BlendMode.Additive);
-            Rlgl.SetTexture(_glow);
-            Rlgl.Begin((int)DrawMode.Quads);
-            foreach (var flare in _flares)
-            {
-                FlareDrawer.Draw(flare, _view);
-            }
-
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-        }
-
+        FlareDrawer.DrawAll(_flares, _view, _glow);
         Rlgl.DrawRenderBatchActive();
     }
 }

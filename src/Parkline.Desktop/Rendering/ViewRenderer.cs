@@ -348,23 +348,9 @@ internal sealed unsafe class ViewRenderer
 
     private void DrawFlares(SceneContents scene, in CameraMatrices view)
     {
-        if (scene.Flares.Count == 0)
+        if (scene.Flares.Count > 0)
         {
-            return;
+            FlareDrawer.DrawAll(scene.Flares, view, _textures.Art(Parkline.Game.World.Props.TextureNames.Glow).Id);
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Additive);
-        Rlgl.SetTexture(_textures.Art(Parkline.Game.World.Props.TextureNames.Glow).Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        foreach (var flare in scene.Flares)
-        {
-            FlareDrawer.Draw(flare, view);
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 }
