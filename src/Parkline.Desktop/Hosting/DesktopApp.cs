@@ -54,7 +54,6 @@ internal static class DesktopApp
 
         using (store)
         {
-            GameStatics.Reset();
             using var runtime = new EngineRuntime(new RuntimeOptions
             {
                 Scenes = GameScenes.Create(new GameChannels(), AdSwitchSettings.FromCommandLine(options.AdSwitchUrl)),

@@ -42,7 +42,6 @@ public sealed class LevelVerifier
     /// <summary>Drives level <paramref name="number"/> of <paramref name="mode"/> and returns the outcome.</summary>
     public LevelRun Run(string mode, int number, int vehicle = 0)
     {
-        GameStatics.Reset();
         var set = Levels(mode);
         var store = new MemoryStore();
         store.SetString(ProfileKeys.Mode, mode);

@@ -176,9 +176,10 @@ public sealed partial class MenuHandler
     // From the second launch on, the first menu of a run keeps the cover up while an ad may come.
     private void ShowLoadingCoverOnce()
     {
-        if (SplashManager.Ins.sessionCount > 1 && SplashManager.once)
+        var session = GameSession.Of(Runtime);
+        if (session.Splash.sessionCount > 1 && session.Once)
         {
-            SplashManager.once = false;
+            session.Once = false;
             StartRoutine(LiftCoverAfterLaunchAd());
             return;
         }

@@ -23,38 +23,26 @@ public sealed class FailedStatus : Component
     /// <summary>Seconds the warning sign and crash picture stay up.</summary>
     public const float SignSeconds = 3f;
 
-    private static FailedStatus? LocalInstance;
-
     /// <summary>Height above the obstacle at which the warning sign appears.</summary>
     public float HitWarningYPos = 3f;
 
-    /// <summary>Touches still allowed, shared by every obstacle and kept across scene loads.</summary>
-    public static int i { get; set; }
+    /// <summary>Touches still allowed, shared by every obstacle and kept across scene loads (on the run's <see cref="GameSession"/>).</summary>
+    public static int i => GameSession.Current?.HitAllowance ?? 0;
 
     /// <summary>An obstacle of the loaded scene, used for the stars; null when the scene has none.</summary>
-    public static FailedStatus? Instance
-    {
-        get
-        {
-            if (LocalInstance is { } cached && (cached.IsDestroyed || cached.Owner.Scene.IsUnloaded))
-            {
-                LocalInstance = null;
-            }
-
-            return LocalInstance;
-        }
-
-        internal set => LocalInstance = value;
-    }
+    public static FailedStatus? Instance => SceneInstance.Get<FailedStatus>();
 
     /// <summary>Shows the stars the allowance left at the finish earns: three, two, or one.</summary>
     public void Stars()
     {
-        var stars = i > 2 ? 3 : i == 2 ? 2 : 1;
+        var left = Session.HitAllowance;
+        var stars = left > 2 ? 3 : left == 2 ? 2 : 1;
         StartRoutine(ShowStars(stars));
     }
 
-    protected override void OnCreate() => LocalInstance ??= this;
+    private GameSession Session => GameSession.Of(Runtime);
+
+    protected override void OnCreate() => SceneInstance.ClaimIfFree(this);
 
     protected override void OnEnable()
     {
@@ -64,23 +52,17 @@ public sealed class FailedStatus : Component
         // run's first level, less than 0 after a failure) would fail them at the first touch.
         if (mode is ModeNames.Parking or ModeNames.UrbanModeParking)
         {
-            i = Allowance;
+            Session.HitAllowance = Allowance;
             ShowAllowance(GameManager.Instance);
         }
         else if (mode == ModeNames.TimeModeParking)
         {
-            i = Allowance;
+            Session.HitAllowance = Allowance;
             ShowAllowance(OtherModeControllers.TimeModeParking);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (LocalInstance == this)
-        {
-            LocalInstance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneInstance.Release(this);
 
     protected override void OnCollisionEnter(Collision collision) => Hit(collision.GameObject);
 
@@ -95,7 +77,7 @@ public sealed class FailedStatus : Component
         }
 
         StartRoutine(SHowHitSignHurdle());
-        i--;
+        Session.HitAllowance--;
         var parking = GameManager.Instance;
         if (parking is not null)
         {
@@ -111,7 +93,7 @@ public sealed class FailedStatus : Component
         }
 
         OtherModeControllers.TrollyMode?.Failed();
-        if (i >= 0)
+        if (Session.HitAllowance >= 0)
         {
             return;
         }
@@ -131,11 +113,11 @@ public sealed class FailedStatus : Component
 
     private static IHitCountingLevel? Controller => (IHitCountingLevel?)GameManager.Instance ?? OtherModeControllers.TimeModeParking;
 
-    private static void ShowAllowance(IHitCountingLevel? controller)
+    private void ShowAllowance(IHitCountingLevel? controller)
     {
         if (controller?.HitCountText is { } text)
         {
-            text.Value = i.ToString(CultureInfo.InvariantCulture);
+            text.Value = Session.HitAllowance.ToString(CultureInfo.InvariantCulture);
         }
     }
 

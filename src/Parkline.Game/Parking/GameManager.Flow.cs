@@ -49,7 +49,7 @@ public sealed partial class GameManager
 
     public void Menu()
     {
-        MenuHandler.isLevelSelectPannel = true;
+        GameSession.Of(Runtime).IsLevelSelectPanel = true;
         LoadScene(SceneList.MainMenu);
     }
 

@@ -23,8 +23,6 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     /// <summary>Seconds the intro objects stay up before play starts.</summary>
     public const float IntroSeconds = 5.5f;
 
-    private static GameManager? LocalInstance;
-
     // Panels, levels and vehicles (set by the scene).
     public List<GameObject> Refrence = [];
     public List<GameObject> Levels = [];
@@ -96,20 +94,7 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     public int i;
 
     /// <summary>The controller of the loaded parking scene, or null when another scene is loaded.</summary>
-    public static GameManager? Instance
-    {
-        get
-        {
-            if (LocalInstance is { } cached && (cached.IsDestroyed || cached.Owner.Scene.IsUnloaded))
-            {
-                LocalInstance = null;
-            }
-
-            return LocalInstance;
-        }
-
-        internal set => LocalInstance = value;
-    }
+    public static GameManager? Instance => SceneInstance.Get<GameManager>();
 
     IReadOnlyList<GameObject> ILevelController.Vehicles => Tarvo;
 
@@ -149,7 +134,7 @@ public sealed partial class GameManager : Component, IHitCountingLevel
 
     protected override void OnCreate()
     {
-        LocalInstance = this;
+        SceneInstance.Claim(this);
         VehicleSettings.Of(Runtime).AutomaticGear = true;
     }
 
@@ -169,13 +154,7 @@ public sealed partial class GameManager : Component, IHitCountingLevel
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (LocalInstance == this)
-        {
-            LocalInstance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneInstance.Release(this);
 
     protected override void OnStart()
     {

@@ -15,7 +15,7 @@ public sealed class TextureHandler : Component
     public LensFlare[] BrakeLights = [];
 
     /// <summary>The handler of the current scene, set when it is created.</summary>
-    public static TextureHandler? instance { get; internal set; }
+    public static TextureHandler? instance => SceneInstance.Get<TextureHandler>();
 
     /// <summary>Switches brake-light flares 0 and 1.</summary>
     public void ShowBrakeLights(bool on)
@@ -29,15 +29,9 @@ public sealed class TextureHandler : Component
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SceneInstance.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneInstance.Release(this);
 
     protected override void OnStart()
     {

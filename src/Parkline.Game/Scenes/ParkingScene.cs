@@ -16,5 +16,5 @@ public static class ParkingScene
 
     /// <summary>A builder for the scene; <paramref name="levels"/> is the parking file, read once per game start.</summary>
     public static Action<Scene> For(GameChannels channels, LevelSet levels) =>
-        scene => new ParkingSceneBuilder(scene, channels, levels, Grounds).Build();
+        GameScenes.Boot(scene => new ParkingSceneBuilder(scene, channels, levels, Grounds).Build());
 }
