@@ -3,6 +3,7 @@ using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Timing;
+using Parkline.Game.LevelControl;
 using Parkline.Game.Profile;
 
 namespace Parkline.Game.Parking;
@@ -18,7 +19,7 @@ namespace Parkline.Game.Parking;
 public sealed class FailedStatus : Component
 {
     /// <summary>Touches allowed at the start of a parking or timed parking level.</summary>
-    public const int Allowance = 3;
+    public const int Allowance = HitAllowance.Allowance;
 
     /// <summary>Seconds the warning sign and crash picture stay up.</summary>
     public const float SignSeconds = 3f;
@@ -33,12 +34,7 @@ public sealed class FailedStatus : Component
     public static FailedStatus? Instance => SceneInstance.Get<FailedStatus>();
 
     /// <summary>Shows the stars the allowance left at the finish earns: three, two, or one.</summary>
-    public void Stars()
-    {
-        var left = Session.HitAllowance;
-        var stars = left > 2 ? 3 : left == 2 ? 2 : 1;
-        StartRoutine(ShowStars(stars));
-    }
+    public void Stars() => LevelControllers.HitCounting?.Hits.Stars();
 
     private GameSession Session => GameSession.Of(Runtime);
 
@@ -52,13 +48,11 @@ public sealed class FailedStatus : Component
         // run's first level, less than 0 after a failure) would fail them at the first touch.
         if (mode is ModeNames.Parking or ModeNames.UrbanModeParking)
         {
-            Session.HitAllowance = Allowance;
-            ShowAllowance(GameManager.Instance);
+            Refill(GameManager.Instance);
         }
         else if (mode == ModeNames.TimeModeParking)
         {
-            Session.HitAllowance = Allowance;
-            ShowAllowance(OtherModeControllers.TimeModeParking);
+            Refill(LevelControllers.TimeModeParking);
         }
     }
 
@@ -77,48 +71,40 @@ public sealed class FailedStatus : Component
         }
 
         StartRoutine(SHowHitSignHurdle());
-        Session.HitAllowance--;
-        var parking = GameManager.Instance;
-        if (parking is not null)
+        var counting = LevelControllers.HitCounting;
+        bool goesOn;
+        if (counting is not null)
         {
-            ShowAllowance(parking);
-        }
-        else if (OtherModeControllers.TimeModeParking is { } timed)
-        {
-            ShowAllowance(timed);
+            goesOn = counting.Hits.Touch();
         }
         else
         {
-            OtherModeControllers.OffRoad?.Failed();
+            goesOn = --Session.HitAllowance >= 0;
+            LevelControllers.OffRoad?.Failed();
         }
 
-        OtherModeControllers.TrollyMode?.Failed();
-        if (Session.HitAllowance >= 0)
+        LevelControllers.TrollyMode?.Failed();
+        if (!goesOn)
         {
-            return;
-        }
-
-        if (parking is not null)
-        {
-            parking.Failed();
-        }
-        else
-        {
-            OtherModeControllers.TimeModeParking?.Failed();
+            counting?.Failed();
         }
     }
 
     /// <summary>The tag of the player's vehicle; the finish retags it so later touches count nothing.</summary>
     public const string PlayerTag = "Player";
 
-    private static IHitCountingLevel? Controller => (IHitCountingLevel?)GameManager.Instance ?? OtherModeControllers.TimeModeParking;
+    private static IHitCountingLevel? Controller => LevelControllers.HitCounting;
 
-    private void ShowAllowance(IHitCountingLevel? controller)
+    // The allowance is the run's, not the controller's: it is refilled even where no controller shows it.
+    private void Refill(IHitCountingLevel? controller)
     {
-        if (controller?.HitCountText is { } text)
+        if (controller is null)
         {
-            text.Value = Session.HitAllowance.ToString(CultureInfo.InvariantCulture);
+            Session.HitAllowance = Allowance;
+            return;
         }
+
+        controller.Hits.Refill();
     }
 
     private IEnumerator<Wait> SHowHitSignHurdle()
@@ -141,20 +127,6 @@ public sealed class FailedStatus : Component
         if (sign is not null)
         {
             Destroy(sign);
-        }
-    }
-
-    private IEnumerator<Wait> ShowStars(int count)
-    {
-        var stars = Controller?.Stars;
-        for (var n = 1; n <= count; n++)
-        {
-            yield return Wait.RealSeconds(0.2f * n);
-            Menu.VoiceDialogs.Instance?.PlayVoiceDialog(4);
-            if (stars is not null && n <= stars.Count)
-            {
-                stars[n - 1].SetActive(true);
-            }
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Parkline.Engine.Core;
 using Parkline.Engine.Timing;
 using Parkline.Engine.UI;
+using Parkline.Game.LevelControl;
 using Parkline.Game.Profile;
 using Parkline.Vehicles;
 
@@ -23,14 +24,11 @@ public sealed partial class GameManager
     /// <summary>Closes the level as completed: panel, rewards, unlocks, stars, bars; then time stops.</summary>
     public void Completed()
     {
-        if (IsGameCompletedOrFail)
+        if (!Core.TryComplete())
         {
             return;
         }
 
-        IsGameCompletedOrFail = true;
-        isComplete = true;
-        isPause = true;
         var level = CurrentLevel;
         var store = Runtime.Store;
         EnablePanels(CompletePanel);
@@ -42,15 +40,15 @@ public sealed partial class GameManager
             BackgroundSound.Volume = 0.8f;
         }
 
-        SetGameState(GameState.LevelComplete);
+        LevelCore.SetGameState(GameState.LevelComplete);
         SetPlayerPref();
         if (level == 15)
         {
             offroadUnlock?.SetActive(true);
         }
 
-        FailedStatus.Instance?.Stars();
-        CoinBalance.Add(store, LevelReward);
+        Hits.Stars();
+        Core.Rewards.AddCoins(LevelReward);
         if (level == 1)
         {
             store.SetInt(ProfileKeys.Tutorial, 1);
@@ -60,7 +58,7 @@ public sealed partial class GameManager
             store.SetInt(ProfileKeys.Tutorial1, 1);
         }
 
-        store.SetInt(ProfileKeys.ParkingReward, LevelReward);
+        Core.Rewards.Record(LevelReward);
         StartRoutine(CompleteDelay());
         if (store.GetInt(ProfileKeys.GetSecondTarvo) == 0 && level is >= 11 and <= 20)
         {

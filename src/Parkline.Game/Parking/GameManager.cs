@@ -3,6 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
+using Parkline.Game.LevelControl;
 using Parkline.Game.Profile;
 using Parkline.Vehicles;
 
@@ -21,7 +22,7 @@ namespace Parkline.Game.Parking;
 public sealed partial class GameManager : Component, IHitCountingLevel
 {
     /// <summary>Seconds the intro objects stay up before play starts.</summary>
-    public const float IntroSeconds = 5.5f;
+    public const float IntroSeconds = LevelCore.IntroSeconds;
 
     // Panels, levels and vehicles (set by the scene).
     public List<GameObject> Refrence = [];
@@ -71,15 +72,9 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     public GameObject? HandTutorial;
     public GameObject? onStart;
     public GameObject? gamePlay;
-    public GameObject? allAudioObj;
     public AudioSource? BackgroundSound;
     public UserEarnedReward? OnUserEarnedReward;
 
-    // Level state.
-    public bool isPause;
-    public bool IsGameCompletedOrFail;
-    public bool isComplete;
-    public bool coinsDoubled;
 
     // Controls and cockpit.
     public TouchButton? brakePREssing;
@@ -91,46 +86,10 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     public Text? ShowSpeedTextMedium;
     public GameObject? bar;
     public GameObject? dashboard;
-    public int i;
 
     /// <summary>The controller of the loaded parking scene, or null when another scene is loaded.</summary>
     public static GameManager? Instance => SceneInstance.Get<GameManager>();
 
-    IReadOnlyList<GameObject> ILevelController.Vehicles => Tarvo;
-
-    Text? IHitCountingLevel.HitCountText => Hit_Count;
-
-    IReadOnlyList<GameObject> IHitCountingLevel.Stars => YellowStars;
-
-    GameObject? IHitCountingLevel.HitWarningSign => HitWarningSignPrefab;
-
-    GameObject? IHitCountingLevel.Crash => CrashImage;
-
-    FollowCamera? IHitCountingLevel.FollowCamera => CameraControl;
-
-    /// <summary>The vehicle being driven: element "_CurrentTarvo" of <see cref="Tarvo"/>.</summary>
-    public CarController? CurrentCar =>
-        CurrentTarvoIndex is var index && index >= 0 && index < Tarvo.Count ? Tarvo[index].GetComponent<CarController>() : null;
-
-    private int CurrentTarvoIndex
-    {
-        get => Runtime.Store.GetInt(ProfileKeys.CurrentTarvo);
-        set => Runtime.Store.SetInt(ProfileKeys.CurrentTarvo, value);
-    }
-
-    private int CurrentXP
-    {
-        get => Runtime.Store.GetInt(ProfileKeys.CurrentXp, ProfileDefaults.CurrentXp);
-        set => Runtime.Store.SetInt(ProfileKeys.CurrentXp, value);
-    }
-
-    private string CurrentMode
-    {
-        get => Runtime.Store.GetString(ProfileKeys.Mode);
-        set => Runtime.Store.SetString(ProfileKeys.Mode, value);
-    }
-
-    public bool IsPause() => isPause;
 
     protected override void OnCreate()
     {
@@ -159,13 +118,13 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     protected override void OnStart()
     {
         StartRoutine(TarvoEnable());
-        SetGameState(GameState.GameIntro);
+        LevelCore.SetGameState(GameState.GameIntro);
         SetMobileControls();
         SetPlayerSpeed();
         After(IntroSeconds, DisableOnStart);
-        Runtime.Store.SetInt(ProfileKeys.ParkingReward, 0);
+        Core.Rewards.Clear();
         isPause = false;
-        CurrentLevel = GetLevelNumber(CurrentMode);
+        CurrentLevel = Core.Choice.Number;
         for (var k = 0; k < Levels.Count; k++)
         {
             Levels[k].SetActive(k == CurrentLevel - 1);
@@ -176,7 +135,7 @@ public sealed partial class GameManager : Component, IHitCountingLevel
             LevelsCount.Value = CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        if (CurrentLevel == 4 && CurrentMode == ModeNames.Parking)
+        if (CurrentLevel == 4 && Core.Choice.Mode == ModeNames.Parking)
         {
             StartRoutine(SHowReverseText());
         }
@@ -189,21 +148,10 @@ public sealed partial class GameManager : Component, IHitCountingLevel
 
         PlayVoice(2);
         PrepareProgressBars();
-        allAudioObj = Owner.Scene.Find(AllAudioSourcesName);
-        allAudioObj?.SetActive(false);
+        Core.SilenceAmbient();
         if (Runtime.Store.GetInt(ProfileKeys.Sound, ProfileDefaults.Sound) == 0)
         {
-            if (BackgroundSound is not null)
-            {
-                BackgroundSound.Volume = 0f;
-            }
-
-            if (GetComponent<AudioListener>() is { } listener)
-            {
-                listener.Enabled = false;
-            }
-
-            AudioSystem.Of(Runtime).Paused = true;
+            MuteLevel();
         }
     }
 
@@ -224,7 +172,20 @@ public sealed partial class GameManager : Component, IHitCountingLevel
         }
     }
 
-    private static void SetGameState(GameState state) => GameStateController.Instance?.SetGameState(state);
+    private void MuteLevel()
+    {
+        if (BackgroundSound is not null)
+        {
+            BackgroundSound.Volume = 0f;
+        }
+
+        if (GetComponent<AudioListener>() is { } listener)
+        {
+            listener.Enabled = false;
+        }
+
+        AudioSystem.Of(Runtime).Paused = true;
+    }
 
     private static void PlayVoice(int prompt) => Game.Menu.VoiceDialogs.Instance?.PlayVoiceDialog(prompt);
 }

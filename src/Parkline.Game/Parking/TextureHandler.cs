@@ -40,8 +40,8 @@ public sealed class TextureHandler : Component
             return;
         }
 
-        var level = controller.CurrentLevel;
-        if (GameManager.LookIndex(level) is not { } look || look >= controller.GroundTextures.Count)
+        var level = controller.Choice.Number;
+        if (controller.Choice.Look is not { } look || look >= controller.GroundTextures.Count)
         {
             return;
         }
