@@ -60,10 +60,6 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     public Image? FilledImgBG2;
     public GameObject? Congrats;
     public GameObject? offroadUnlock;
-    public float fill;
-    public float fill_value;
-    public float fill2;
-    public float fill_value2;
 
     // Loading, hints and intro.
     public Slider? LoadingBar;
