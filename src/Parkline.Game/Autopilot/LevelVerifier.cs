@@ -76,7 +76,7 @@ public sealed class LevelVerifier
             }
         }
 
-        var hits = FailedStatus.Allowance - FailedStatus.i;
+        var hits = FailedStatus.Allowance - GameSession.Of(host.Runtime).HitAllowance;
         var passed = manager.isComplete && hits == 0;
         var note = manager.isComplete ? (hits == 0 ? "parked" : $"parked after touching {hits} time(s)")
             : manager.IsGameCompletedOrFail ? "failed: too many touches"

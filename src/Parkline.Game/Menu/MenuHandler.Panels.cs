@@ -1,4 +1,3 @@
-using System.Globalization;
 using Parkline.Engine.Audio;
 using Parkline.Engine.Timing;
 using Parkline.Engine.UI;

@@ -1,7 +1,5 @@
 using System.Globalization;
-using Parkline.Engine.Core;
 using Parkline.Engine.Timing;
-using Parkline.Engine.UI;
 using Parkline.Game.LevelControl;
 using Parkline.Game.Profile;
 using Parkline.Vehicles;

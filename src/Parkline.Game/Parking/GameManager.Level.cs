@@ -1,6 +1,5 @@
 using Parkline.Engine.Timing;
 using Parkline.Game.LevelControl;
-using Parkline.Game.Profile;
 
 namespace Parkline.Game.Parking;
 

@@ -13,10 +13,10 @@ namespace Parkline.Game.Parking;
 
 /// <summary>
 /// The level controller of the parking scene (build index 2, 30 levels) and the urban parking
-/// scene (build index 6, 10 levels): reads the level and vehicle from the profile, activates the
-/// level, places and sets up the vehicle, dresses the scene, runs the 5.5 s intro, switches the
-/// panels (0 in play, 1 pause, 2 complete, 3 failed, 4 loading) and owns the operations the
-/// scene's buttons call. Other objects reach it through <see cref="Instance"/>.
+/// scene (build index 6, 10 levels), on the shared <see cref="LevelCore"/>: plays the level its
+/// scene was built for (<see cref="Choice"/>), activates the level, places and sets up the
+/// vehicle, dresses the scene, runs the 5.5 s intro, switches the panels (0 in play, 1 pause,
+/// 2 complete, 3 failed, 4 loading) and owns the operations the scene's buttons call. Other objects reach it through <see cref="Instance"/>.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The game's own names: isPause beside IsPause(), onStart beside OnStart.")]
 public sealed partial class GameManager : Component, IHitCountingLevel
@@ -71,7 +71,6 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     public AudioSource? BackgroundSound;
     public UserEarnedReward? OnUserEarnedReward;
 
-
     // Controls and cockpit.
     public TouchButton? brakePREssing;
     public TouchButton? RacePRessing;
@@ -85,7 +84,6 @@ public sealed partial class GameManager : Component, IHitCountingLevel
 
     /// <summary>The controller of the loaded parking scene, or null when another scene is loaded.</summary>
     public static GameManager? Instance => SceneInstance.Get<GameManager>();
-
 
     protected override void OnCreate()
     {
