@@ -74,7 +74,7 @@ public sealed class HitAllowance
         for (var n = 1; n <= count; n++)
         {
             yield return Wait.RealSeconds(StarStep * n);
-            Menu.VoiceDialogs.Instance?.PlayVoiceDialog(4);
+            SceneInstance.Get<Menu.VoiceDialogs>(_host.Runtime)?.PlayVoiceDialog(4);
             if (n <= stars.Count)
             {
                 stars[n - 1].SetActive(true);

@@ -70,7 +70,8 @@ public sealed class LevelCore
         }
     }
 
-    public static void SetGameState(GameState state) => GameStateController.Instance?.SetGameState(state);
+    /// <summary>Publishes <paramref name="state"/> through this run's game-state holder.</summary>
+    public void SetGameState(GameState state) => SceneInstance.Get<GameStateController>(_host.Runtime)?.SetGameState(state);
 
     public void Pause(int pausePanel)
     {

@@ -46,7 +46,7 @@ public sealed class LevelRewards
     {
         if (!Doubled)
         {
-            Ads.GoogleAdMobController.Instance?.ShowRewardedVideoAd(DoubleCoinsReward);
+            SceneInstance.Get<Ads.GoogleAdMobController>(_host.Runtime)?.ShowRewardedVideoAd(DoubleCoinsReward);
         }
     }
 

@@ -68,7 +68,7 @@ public sealed partial class GameManager
             BackgroundSound.Volume = 0.8f;
         }
 
-        LevelCore.SetGameState(GameState.LevelComplete);
+        Core.SetGameState(GameState.LevelComplete);
         SetPlayerPref();
         if (level == 15)
         {

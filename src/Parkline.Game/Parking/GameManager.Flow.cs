@@ -98,7 +98,7 @@ public sealed partial class GameManager
             return;
         }
 
-        LevelCore.SetGameState(GameState.LevelFail);
+        Core.SetGameState(GameState.LevelFail);
         IsGameCompletedOrFail = true;
         CameraControl?.Owner.SetActive(false);
         isPause = true;

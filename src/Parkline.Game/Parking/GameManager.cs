@@ -112,7 +112,7 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     protected override void OnStart()
     {
         StartRoutine(TarvoEnable());
-        LevelCore.SetGameState(GameState.GameIntro);
+        Core.SetGameState(GameState.GameIntro);
         SetMobileControls();
         SetPlayerSpeed();
         After(IntroSeconds, DisableOnStart);
@@ -181,5 +181,5 @@ public sealed partial class GameManager : Component, IHitCountingLevel
         AudioSystem.Of(Runtime).Paused = true;
     }
 
-    private static void PlayVoice(int prompt) => Game.Menu.VoiceDialogs.Instance?.PlayVoiceDialog(prompt);
+    private void PlayVoice(int prompt) => SceneInstance.Get<Game.Menu.VoiceDialogs>(Runtime)?.PlayVoiceDialog(prompt);
 }
