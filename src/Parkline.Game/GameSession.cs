@@ -25,8 +25,9 @@ public sealed class GameSession
     /// <summary>The creative the next promotion panel shows, 0 or 1.</summary>
     public int PromotionCreative { get; set; }
 
-    /// <summary>The session of the current runtime; null outside a run.</summary>
-    public static GameSession? Current => EngineRuntime.Current is { } runtime ? Of(runtime) : null;
+    /// <summary>The session of the current runtime; null outside a run or before its first scene was built.</summary>
+    public static GameSession? Current =>
+        EngineRuntime.Current is { } runtime && runtime.Services.TryGet<GameSession>(out var session) ? session : null;
 
     /// <summary>The runtime's session, made (with the game's input table) the first time a scene of the game asks.</summary>
     public static GameSession Of(EngineRuntime runtime)

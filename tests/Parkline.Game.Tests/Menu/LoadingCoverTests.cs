@@ -1,5 +1,4 @@
 using Parkline.Engine.UI;
-using Parkline.Game.Flow;
 using Parkline.Game.Menu;
 using Parkline.Game.Tests.Menu.Support;
 
@@ -63,7 +62,7 @@ public sealed class LoadingCoverTests
     private static MenuGame LaterLaunch()
     {
         var game = MenuGame.Start(openMenu: false);
-        SplashManager.Ins.sessionCount = 2;
+        GameSession.Of(game.Host.Runtime).Splash.sessionCount = 2;
         game.OpenMenu();
         return game;
     }
