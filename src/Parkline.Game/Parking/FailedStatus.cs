@@ -29,7 +29,7 @@ public sealed class FailedStatus : Component
     /// <summary>Touches still allowed, shared by every obstacle and kept across scene loads (on the run's <see cref="GameSession"/>).</summary>
     public static int i => GameSession.Current?.HitAllowance ?? 0;
 
-    /// <summary>An obstacle of the loaded scene, used for the stars; null when the scene has none.</summary>
+    /// <summary>An obstacle of the loaded scene; null when the scene has none.</summary>
     public static FailedStatus? Instance => SceneInstance.Get<FailedStatus>();
 
     /// <summary>Shows the stars the allowance left at the finish earns: three, two, or one.</summary>
