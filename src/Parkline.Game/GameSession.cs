@@ -39,6 +39,7 @@ public sealed class GameSession
         }
 
         runtime.Input.Bindings = GameInputBindings.Create();
+        Menu.PlayerSettings.ApplyVolumes(runtime);
         return runtime.Services.Register(new GameSession());
     }
 }

@@ -24,6 +24,9 @@ public sealed class VehicleSettings
     /// <summary>Which on-screen layout steers the player's vehicle.</summary>
     public ControlLayout ControlLayout { get; set; } = ControlLayout.TouchButtons;
 
+    /// <summary>When the on-screen driving controls show (automatic: only while the pointer drives).</summary>
+    public OnScreenControls OnScreenControls { get; set; }
+
     /// <summary>The player's vehicle enabled most recently (not one an AI drives); null when none is.</summary>
     public CarController? ActivePlayerVehicle
     {

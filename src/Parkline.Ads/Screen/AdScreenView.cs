@@ -137,6 +137,7 @@ internal sealed class AdScreenView : Component
         _countdown.Rect().Place(RectTransform.BottomCenter, new(600f, 60f), new(0f, -24f), RectTransform.BottomCenter);
         CloseButton = Ui.Button(shade, "Close", "X", () => _screen.Close(), color: new Color(0.2f, 0.2f, 0.24f), fontSize: 34f);
         CloseButton.Rect().Place(RectTransform.TopRight, AdLayout.CloseButtonSize, AdLayout.CloseButtonOffset, RectTransform.TopRight);
+        CloseButton.IsCancel = true;
 
         var consentShade = Ui.Panel(canvas, "Consent", Shade);
         _consent = consentShade.Owner;

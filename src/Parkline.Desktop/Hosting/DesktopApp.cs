@@ -85,6 +85,12 @@ internal static class DesktopApp
             using var host = new DesktopHost(runtime, windowOptions, log);
             host.Open();
 
+            // A size or full screen asked for on the command line wins over the one kept in the profile.
+            if (options.Window == WindowSize.Default && !options.Fullscreen)
+            {
+                PlayerSettings.ApplyStoredDisplay(runtime);
+            }
+
             // The ads SDK hears the window's focus as the application going to the background and back.
             host.FocusChanged += focused => GoogleAdMobController.Instance?.Sdk?.AppState.Report(focused ? AppState.Foreground : AppState.Background);
             runtime.Scenes.ActiveSceneChanged += (_, scene) => log.Info($"Scene {scene.BuildIndex} ({scene.Name}) is open.");

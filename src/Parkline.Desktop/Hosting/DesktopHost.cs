@@ -106,6 +106,11 @@ internal sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
+        if (!_options.ExistingWindow && !_runtime.Services.TryGet<IDisplay>(out _))
+        {
+            _runtime.Services.Register<IDisplay>(new RaylibDisplay());
+        }
+
         _fonts = FontSet.Load(_options.FontFolder);
         _scene = new SceneRenderer(_log);
         _ui = new UiRenderer(_fonts, _sprites, _scene.TryGetTexture);

@@ -19,9 +19,10 @@ internal sealed class RaylibInput
 
     /// <summary>
     /// Copies this frame's input. While <paramref name="heldBack"/> (a full-screen ad covers the game)
-    /// only the pointer gets through, for the ad's own buttons: keys read released, the axes rest,
-    /// and presses and typing made meanwhile are dropped, so none lands in the game once the ad closes
-    /// (a key still held then counts from then on).
+    /// only the pointer and the back key get through, for the ad's own buttons (the UI keeps the back key
+    /// from the game beneath): other keys read released, the axes rest, and presses and typing made
+    /// meanwhile are dropped, so none lands in the game once the ad closes (a key still held then counts
+    /// from then on).
     /// </summary>
     public void Poll(InputState input, bool heldBack = false)
     {
@@ -84,15 +85,19 @@ internal sealed class RaylibInput
         }
     }
 
-    private void HoldBack(InputState input)
+    private static void HoldBack(InputState input)
     {
         for (var i = 1; i < Keys.Length; i++)
         {
-            input.SetKey(Keys[i], false);
+            input.SetKey(Keys[i], Keys[i] == Key.Escape && Raylib.IsKeyDown(KeyboardKey.Escape));
         }
 
-        while (Raylib.GetKeyPressed() != 0)
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            if ((KeyboardKey)code == KeyboardKey.Escape && !Raylib.IsKeyDown(KeyboardKey.Escape))
+            {
+                input.Tap(Key.Escape);
+            }
         }
 
         while (Raylib.GetCharPressed() != 0)
@@ -100,6 +105,16 @@ internal sealed class RaylibInput
         }
 
         input.ReleaseGamepad();
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var button in KeyMap.PadButtons)
+            {
+                if (input.Bindings.KeyFor(button) == Key.Escape)
+                {
+                    input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(0, KeyMap.PadButtonToRaylib(button)));
+                }
+            }
+        }
     }
 
     private static void ReadGamepad(InputState input)

@@ -47,8 +47,15 @@ internal sealed unsafe partial class UiRenderer
     {
         ui.ScreenSize = screen;
         ui.Layout();
+        var focused = ui.FocusedControl;
+        UiRect? focusRect = null;
         foreach (ref readonly var item in ui.DrawItems)
         {
+            if (focused is not null && item.Graphic.Owner == focused.Owner && focusRect is null)
+            {
+                focusRect = item.Clipped ? item.Rect.Intersect(item.Clip) : item.Rect;
+            }
+
             var alpha = item.Alpha;
             if (alpha <= 0f || item.Rect.Width <= 0f || item.Rect.Height <= 0f)
             {
@@ -87,6 +94,10 @@ internal sealed unsafe partial class UiRenderer
         }
 
         ClearScissor();
+        if (focusRect is { } ring)
+        {
+            DrawFocusRing(ring);
+        }
     }
 
     public static Color ToRay(EngineColor c, float alpha = 1f)

@@ -19,10 +19,22 @@ public sealed class AudioSource : Component
     private bool _mute;
     private int _voice;
     private bool _userPaused;
+    private bool _isMusic;
 
     public AudioClip? Clip { get; set; }
 
     public bool Loop { get; set; }
+
+    /// <summary>Music follows the audio system's music volume; every other source its effects volume.</summary>
+    public bool IsMusic
+    {
+        get => _isMusic;
+        set
+        {
+            _isMusic = value;
+            ApplyVolume();
+        }
+    }
 
     /// <summary>Starts the clip whenever the source becomes enabled. Off unless a scene asks for it.</summary>
     public bool PlayOnAwake { get; set; }
@@ -72,7 +84,7 @@ public sealed class AudioSource : Component
     public int Voice => _voice;
 
     /// <summary>The volume actually sent to the device: own volume, mute and the master gain.</summary>
-    public float EffectiveVolume => _mute || _system is null ? 0f : _volume * _system.MasterGain;
+    public float EffectiveVolume => _mute || _system is null ? 0f : _volume * _system.GainFor(IsMusic);
 
     private IAudioBackend? Backend => _system?.Backend;
 

@@ -15,6 +15,8 @@ public sealed class AudioSystem : Component
     private readonly List<AudioSource> _sources = [];
     private IAudioBackend _backend = new SilentAudioBackend();
     private float _volume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
     private bool _paused;
     private int _listenersCreated;
     private int _listenersEnabled;
@@ -33,6 +35,28 @@ public sealed class AudioSystem : Component
         set
         {
             _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>Volume of the sources marked as music, 0..1, under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>Volume of every other source (effects, engines, voices), 0..1, under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _effectsVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             RefreshVolumes();
         }
     }
@@ -63,6 +87,9 @@ public sealed class AudioSystem : Component
     public float MasterGain => ListenerAudible ? _volume : 0f;
 
     public IReadOnlyList<AudioSource> Sources => _sources;
+
+    /// <summary>The factor a music source's (or another source's) volume is multiplied by.</summary>
+    public float GainFor(bool music) => MasterGain * (music ? _musicVolume : _effectsVolume);
 
     /// <summary>The runtime's audio system, made on first use.</summary>
     public static AudioSystem Of(EngineRuntime runtime)

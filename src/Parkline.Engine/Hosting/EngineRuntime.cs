@@ -16,6 +16,7 @@ namespace Parkline.Engine.Hosting;
 /// <item>latch the input and advance the clock;</item>
 /// <item>advance a pending scene load (a finished load switches scenes here, creating and enabling the new objects);</item>
 /// <item>apply destroys left from the end of the last frame; OnStart of components enabled since the last frame;</item>
+/// <item>the input systems (the UI's keyboard navigation), so the keys they use are consumed before any component reads them;</item>
 /// <item>as many physics steps as scaled time allows: OnFixedUpdate, the fixed-step systems (physics and its
 /// trigger and collision callbacks), routines waiting for a fixed step;</item>
 /// <item>OnUpdate; due timed calls, then due routines; OnLateUpdate;</item>
@@ -33,6 +34,7 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? _current;
 
     private readonly List<IFixedStepSystem> _fixedStepSystems = [];
+    private readonly List<IFrameInputSystem> _inputSystems = [];
     private readonly bool _throwOnCallbackException;
     private Scene? _templates;
 
@@ -92,6 +94,16 @@ public sealed class EngineRuntime : IDisposable
 
     public void RemoveFixedStepSystem(IFixedStepSystem system) => _fixedStepSystems.Remove(system);
 
+    public void AddInputSystem(IFrameInputSystem system)
+    {
+        if (!_inputSystems.Contains(system))
+        {
+            _inputSystems.Add(system);
+        }
+    }
+
+    public void RemoveInputSystem(IFrameInputSystem system) => _inputSystems.Remove(system);
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds; <paramref name="draw"/> is the host's drawing.</summary>
     public void RunFrame(double unscaledDelta, Action? draw = null)
     {
@@ -105,6 +117,7 @@ public sealed class EngineRuntime : IDisposable
             Scenes.ApplyPending();
             Lifecycle.ApplyDestroys();
             Lifecycle.RunPendingStarts();
+            RunInputSystems();
             RunFixedSteps();
             RunPhase(Lifecycle.Updaters, Phase.Update);
             Scheduler.RunDue();
@@ -274,6 +287,14 @@ public sealed class EngineRuntime : IDisposable
         }
 
         Log.Error($"{component.GetType().Name} on \"{component.Owner.Name}\" failed: {ex}");
+    }
+
+    private void RunInputSystems()
+    {
+        for (var i = 0; i < _inputSystems.Count; i++)
+        {
+            _inputSystems[i].ProcessInput();
+        }
     }
 
     private void RunFixedSteps()

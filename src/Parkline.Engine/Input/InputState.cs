@@ -81,6 +81,18 @@ public sealed class InputState : IInput
 
     public bool GetKeyUp(Key key) => !_held[(int)key] && _previous[(int)key];
 
+    /// <summary>
+    /// Something (the UI, a back handler) acted on this frame's press of <paramref name="key"/>: for the rest
+    /// of the frame the key no longer reads as going down, so one press never does two things.
+    /// </summary>
+    public void Consume(Key key)
+    {
+        if (_held[(int)key])
+        {
+            _previous[(int)key] = true;
+        }
+    }
+
     /// <summary>Sets whether a key is held; takes effect at the next frame.</summary>
     public void SetKey(Key key, bool held)
     {

@@ -1,3 +1,5 @@
+using Parkline.Engine.Input;
+
 namespace Parkline.Engine.UI;
 
 /// <summary>
@@ -8,6 +10,12 @@ namespace Parkline.Engine.UI;
 public sealed class Button : Selectable, IPointerClickHandler
 {
     private UiEvent _onClick;
+
+    /// <summary>The screen's way back: the back key (Escape, the gamepad's B) presses it while the pointer could.</summary>
+    public bool IsCancel { get; set; }
+
+    /// <summary>A key that presses the button while the pointer could (<see cref="Key.None"/> for none).</summary>
+    public Key Shortcut { get; set; }
 
     public Button() => _onClick = new UiEvent(this);
 
@@ -26,6 +34,17 @@ public sealed class Button : Selectable, IPointerClickHandler
     }
 
     public void OnPointerClick(PointerEventData eventData) => Press();
+
+    public override bool Submit()
+    {
+        if (!IsInteractable())
+        {
+            return false;
+        }
+
+        Press();
+        return true;
+    }
 
     /// <summary>Clicks the button as the player would: nothing happens unless it is interactable.</summary>
     public void Press()

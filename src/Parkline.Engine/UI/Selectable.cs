@@ -17,6 +17,15 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Reached by the arrow keys, Tab and the gamepad's pad (true by default). Controls of a screen
+    /// where those keys do something else (the driving view) turn it off and carry a shortcut key instead.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>The control that takes the keyboard focus when its screen comes up.</summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>The graphic that shows the state (usually the control's background image).</summary>
     public Graphic? TargetGraphic
     {
@@ -129,6 +138,12 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
         return true;
     }
+
+    /// <summary>Enter (or the gamepad's A) on the focused control; false when the control does nothing with it.</summary>
+    public virtual bool Submit() => false;
+
+    /// <summary>Left or right (−1 or +1) on the focused control; true when the control used it (a slider moves), so focus stays.</summary>
+    public virtual bool MoveSideways(int direction) => false;
 
     public virtual void OnPointerEnter(PointerEventData eventData) => _hovered = true;
 

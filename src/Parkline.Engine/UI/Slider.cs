@@ -83,6 +83,27 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         }
     }
 
+    /// <summary>How far one press of Left or Right moves the value, as a fraction of the range (a whole step at least with <see cref="WholeNumbers"/>).</summary>
+    public float KeyStep { get; set; } = 0.1f;
+
+    public override bool MoveSideways(int direction)
+    {
+        if (!IsInteractable() || Direction is not (SliderDirection.LeftToRight or SliderDirection.RightToLeft))
+        {
+            return false;
+        }
+
+        var step = (_maxValue - _minValue) * KeyStep;
+        if (WholeNumbers)
+        {
+            step = MathF.Max(1f, MathF.Round(step));
+        }
+
+        var sign = Direction == SliderDirection.RightToLeft ? -direction : direction;
+        Value = _value + (sign * step);
+        return true;
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
     }

@@ -53,20 +53,24 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Changes the value without calling the listeners.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Submit();
+
+    /// <summary>Flips the toggle as a click does (a group's only "on" toggle stays on).</summary>
+    public override bool Submit()
     {
         if (!IsInteractable())
         {
-            return;
+            return false;
         }
 
         UiSystem.Of(Runtime).SelectedGameObject = Owner;
         if (_isOn && _group is not null && !_group.AllowSwitchOff)
         {
-            return;
+            return true;
         }
 
         IsOn = !_isOn;
+        return true;
     }
 
     protected override void OnCreate()

@@ -11,9 +11,10 @@ namespace Parkline.Engine.UI;
 /// top-most graphic under it that is a raycast target; the handler is the first component up
 /// the hierarchy from there that implements the event's interface. A click is a press and a
 /// release on the same click handler without a drag in between. It lives on an object kept
-/// across scene loads, made the first time anything asks for it.
+/// across scene loads, made the first time anything asks for it. Before the components' updates it
+/// also moves a keyboard focus over the controls the pointer could press (see <see cref="FocusedControl"/>).
 /// </summary>
-public sealed class UiSystem : Component
+public sealed class UiSystem : Component, IFrameInputSystem
 {
     public const string ObjectName = "UI System";
 
@@ -30,6 +31,7 @@ public sealed class UiSystem : Component
     private bool _eligibleForClick;
     private Vector2 _lastPointer;
     private OverlayWalker? _overlayWalker;
+    private UiNavigator? _navigator;
 
     /// <summary>Window size in pixels; the host sets it every frame (1280×720 until then).</summary>
     public Vector2 ScreenSize { get; set; } = Canvas.DefaultReferenceResolution;
@@ -39,6 +41,12 @@ public sealed class UiSystem : Component
 
     /// <summary>The control last pressed or clicked; null after a press on no control.</summary>
     public GameObject? SelectedGameObject { get; set; }
+
+    /// <summary>
+    /// The control the keys act on: Enter presses it, the arrows and Tab move it. Always one of the
+    /// controls the pointer could press now, null when there is none (or none is navigable).
+    /// </summary>
+    public Selectable? FocusedControl => _navigator?.Focused;
 
     /// <summary>The input field being typed into, if any.</summary>
     public InputField? FocusedInputField { get; internal set; }
@@ -108,6 +116,17 @@ public sealed class UiSystem : Component
         _overlayWalker.Draw(overlay);
     }
 
+    /// <summary>Moves the keyboard focus to <paramref name="control"/>; false when the pointer could not press it now or it is not navigable.</summary>
+    public bool Focus(Selectable control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        return Navigator.Focus(control);
+    }
+
+    void IFrameInputSystem.ProcessInput() => Navigator.Process(Runtime.Input);
+
+    internal static Selectable? SelectableAt(GameObject hit) => FindHandler<Selectable>(hit, out _);
+
     internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas))
@@ -119,11 +138,17 @@ public sealed class UiSystem : Component
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    protected override void OnEnable() => Runtime.AddInputSystem(this);
+
+    protected override void OnDisable() => Runtime.RemoveInputSystem(this);
+
     protected override void OnUpdate()
     {
         Layout();
         ProcessPointer();
     }
+
+    private UiNavigator Navigator => _navigator ??= new UiNavigator(this);
 
     private static bool HasCanvasAbove(Canvas canvas)
     {

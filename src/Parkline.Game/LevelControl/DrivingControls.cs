@@ -25,8 +25,24 @@ public sealed class DrivingControls
     /// <summary>Position in the in-play layout cycle (the controller's <c>i</c>).</summary>
     public int Cycle { get; set; }
 
-    /// <summary>Switches to the stored layout; values other than 0, 1 and 2 are ignored.</summary>
-    public void ApplyStoredLayout() => Apply(_store.GetInt(ProfileKeys.Control));
+    /// <summary>Switches to the stored layout (values other than 0, 1 and 2 are ignored) and applies the stored on-screen controls setting.</summary>
+    public void ApplyStoredLayout()
+    {
+        Apply(_store.GetInt(ProfileKeys.Control));
+        _settings.OnScreenControls = StoredOnScreenControls(_store);
+    }
+
+    /// <summary>"OnScreenControls": 0 automatic, 1 on, 2 off; anything else reads as automatic.</summary>
+    public static OnScreenControls StoredOnScreenControls(IKeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.GetInt(ProfileKeys.OnScreenControls) switch
+        {
+            1 => OnScreenControls.On,
+            2 => OnScreenControls.Off,
+            _ => OnScreenControls.Auto,
+        };
+    }
 
     /// <summary>A layout button: stores the choice (any, or only 0 to 2) and switches to it when it is 0, 1 or 2.</summary>
     public void Choose(int index, bool storeAny)

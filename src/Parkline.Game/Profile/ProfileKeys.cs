@@ -66,6 +66,20 @@ public static class ProfileKeys
     public const string Sound = "_sound";
     /// <summary>int: 1 on, default 1.</summary>
     public const string Music = "_music";
+    /// <summary>int: when the on-screen driving controls show, 0 automatic (default), 1 on, 2 off.</summary>
+    public const string OnScreenControls = "OnScreenControls";
+    /// <summary>float: the volume of everything, 0..1, default 1.</summary>
+    public const string MasterVolume = "MasterVolume";
+    /// <summary>float: the music's volume, 0..1, default 1 (under the master volume and the music switch).</summary>
+    public const string MusicVolume = "MusicVolume";
+    /// <summary>float: the volume of engines, effects and voices, 0..1, default 1 (under the master volume and the sound switch).</summary>
+    public const string EffectsVolume = "EffectsVolume";
+    /// <summary>int: the window's size in pixels the player chose; absent until chosen.</summary>
+    public const string WindowWidth = "WindowWidth";
+    /// <summary>int: see <see cref="WindowWidth"/>.</summary>
+    public const string WindowHeight = "WindowHeight";
+    /// <summary>int: 1 full screen, 0 windowed (default).</summary>
+    public const string FullScreen = "FullScreen";
     /// <summary>int: the graphics preset the player chose, 0 lowest to 2 highest; absent until the player picks one, and then the machine's memory decides.</summary>
     public const string QualityLevel = "QualityLevel";
 

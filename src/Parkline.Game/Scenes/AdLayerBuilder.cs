@@ -53,6 +53,7 @@ public static class AdLayerBuilder
         message.Rect().Place(RectTransform.TopCenter, new Vector2(520f, 150f), new Vector2(0f, 40f));
         var ok = SceneWidgets.Button(card, "OK", "OK", GameSprites.ButtonGreen, () => shade.Owner.SetActive(false), new Vector2(200f, 80f));
         ok.Rect().Place(RectTransform.BottomCenter, new Vector2(200f, 80f), new Vector2(0f, -30f));
+        ok.IsCancel = true;
         shade.Owner.SetActive(false);
         return shade.Owner;
     }

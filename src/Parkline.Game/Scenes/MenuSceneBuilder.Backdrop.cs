@@ -100,6 +100,7 @@ internal sealed partial class MenuSceneBuilder
         var music = _scene.Create("Music", sound.Transform).AddComponent<AudioSource>();
         music.Clip = GameClips.Clip(GameClips.MenuMusic);
         music.Loop = true;
+        music.IsMusic = true;
         music.PlayOnAwake = true;
         music.Volume = 0.5f;
         _audio = sound.AddComponent<_audioClips>();

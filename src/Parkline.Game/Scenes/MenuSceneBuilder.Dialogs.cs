@@ -17,11 +17,15 @@ internal sealed partial class MenuSceneBuilder
         var heading = SceneWidgets.Heading(card, "Heading", "LEAVE PARKLINE?", 46f);
         heading.Rect().Place(RectTransform.TopCenter, new Vector2(560f, 70f), new Vector2(0f, 40f));
         SpriteButton(card, "Yes", "YES", GameSprites.ButtonRed, _menu.Exit, new Vector2(220f, 80f), RectTransform.BottomLeft, new Vector2(60f, -40f), 34f);
-        SpriteButton(card, "No", "NO", GameSprites.ButtonGreen, () =>
+        var no = SpriteButton(card, "No", "NO", GameSprites.ButtonGreen, () =>
         {
             Click();
             _menu.EnableRefrence(MenuPanels.MainMenu);
         }, new Vector2(220f, 80f), RectTransform.BottomRight, new Vector2(-60f, -40f), 34f);
+
+        // Staying is the safe answer: it takes the focus and the back key.
+        no.IsCancel = true;
+        no.FocusFirst = true;
     }
 
     private void BuildLoadingPanel()
@@ -54,11 +58,12 @@ internal sealed partial class MenuSceneBuilder
             panel.Owner.SetActive(false);
             _menu.EarnFreeCoins();
         }, new Vector2(240f, 76f), RectTransform.BottomLeft, new Vector2(50f, -36f), 26f);
-        SpriteButton(card, "Close", "OK", GameSprites.ButtonBlue, () =>
+        var close = SpriteButton(card, "Close", "OK", GameSprites.ButtonBlue, () =>
         {
             Click();
             panel.Owner.SetActive(false);
         }, new Vector2(240f, 76f), RectTransform.BottomRight, new Vector2(-50f, -36f), 30f);
+        close.IsCancel = true;
     }
 
     /// <summary>The cover kept up while an ad is expected on the first menu of a run.</summary>

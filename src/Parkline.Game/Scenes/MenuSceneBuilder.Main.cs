@@ -21,11 +21,12 @@ internal sealed partial class MenuSceneBuilder
         Label(main, "Tagline", "Five cars. Six modes. Every bay a puzzle.", 26f, RectTransform.TopLeft, new Vector2(620f, 40f), new Vector2(52f, 214f),
             GamePalette.Mist, TextAnchor.MiddleLeft);
 
-        SpriteButton(main, "Play", "PLAY", GameSprites.ButtonGreen, () =>
+        var play = SpriteButton(main, "Play", "PLAY", GameSprites.ButtonGreen, () =>
         {
             Click();
             _menu.EnableRefrence(MenuPanels.ModeSelection);
         }, new Vector2(360f, 104f), RectTransform.TopLeft, new Vector2(48f, 290f), 48f);
+        play.FocusFirst = true;
         SpriteButton(main, "Garage", "GARAGE", GameSprites.ButtonOrange, () =>
         {
             Click();

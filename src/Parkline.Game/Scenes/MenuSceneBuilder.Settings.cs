@@ -12,6 +12,8 @@ internal sealed partial class MenuSceneBuilder
 {
     private static readonly string[] LayoutNames = ["BUTTONS", "TILT", "WHEEL"];
     private static readonly string[] QualityNames = ["LOW", "MEDIUM", "HIGH"];
+    private static readonly string[] OnScreenNames = ["AUTO", "ON", "OFF"];
+    private static readonly string[] FullScreenNames = ["WINDOW", "FULL"];
 
     private void BuildSettingsPanel()
     {
@@ -22,86 +24,88 @@ internal sealed partial class MenuSceneBuilder
             Click();
             _menu.EnableRefrence(MenuPanels.MainMenu);
         });
-        var card = SceneWidgets.Card(settings, "Card", new Vector2(900f, 420f), new Vector2(0f, 40f));
 
-        Label(card, "SoundLabel", "SOUND", 26f, RectTransform.TopLeft, new Vector2(200f, 76f), new Vector2(40f, 30f), GamePalette.Mist, TextAnchor.MiddleLeft, FontWeight.Bold);
-        var sound = SceneWidgets.IconButton(card, "Sound", GameSprites.SoundOff, () =>
-        {
-            Click();
-            _audio.SoundController();
-        }, 76f);
-        sound.Rect().Place(RectTransform.TopLeft, new Vector2(76f, 76f), new Vector2(250f, 30f));
-        _audio.SoundOn = SwitchFace(sound, GameSprites.SoundOn);
-        var music = SceneWidgets.IconButton(card, "Music", GameSprites.MusicOff, () =>
-        {
-            Click();
-            _audio.MusicController(true);
-        }, 76f);
-        music.Rect().Place(RectTransform.TopLeft, new Vector2(76f, 76f), new Vector2(346f, 30f));
-        _audio.MusicOn = SwitchFace(music, GameSprites.MusicOn);
+        // Right of the back button, so the two never meet.
+        var card = SceneWidgets.Card(settings, "Card", new Vector2(1000f, 450f), new Vector2(100f, 40f));
+        var marks = new List<Action>();
+        BuildSoundRows(card, marks);
+        BuildDisplayRows(card, marks);
+        var keys = BuildKeysDialog();
 
-        var store = _scene.Runtime.Store;
-        var layouts = Choices(card, "Controls", "CONTROLS", 140f, LayoutNames, _menu.Controls, () => store.GetInt(ProfileKeys.Control));
-        var qualities = Choices(card, "Quality", "QUALITY", 240f, QualityNames,
-            level => GraphicsQuality.Of(_scene.Runtime).Choose(level),
-            () => GraphicsQuality.Of(_scene.Runtime).Level);
-        // The marks follow the stored choices whenever the panel opens.
+        // The marks and sliders follow the stored choices whenever the panel opens.
         settings.Owner.AddComponent<MenuPanelHook>().Shown = () =>
         {
-            layouts();
-            qualities();
+            foreach (var mark in marks)
+            {
+                mark();
+            }
         };
 
         SpriteButton(card, "MoreGames", "MORE GAMES", GameSprites.ButtonBlue, () =>
         {
             Click();
             _menu.MoreGamesButton();
-        }, new Vector2(250f, 64f), RectTransform.BottomLeft, new Vector2(250f, -30f), 22f);
+        }, new Vector2(190f, 56f), RectTransform.BottomLeft, new Vector2(30f, -24f), 20f);
         SpriteButton(card, "RateUs", "RATE US", GameSprites.ButtonBlue, () =>
         {
             Click();
             _menu.Rateus();
-        }, new Vector2(250f, 64f), RectTransform.BottomLeft, new Vector2(520f, -30f), 22f);
+        }, new Vector2(190f, 56f), RectTransform.BottomLeft, new Vector2(236f, -24f), 20f);
+        SpriteButton(card, "Keys", "KEYS", GameSprites.ButtonOrange, () =>
+        {
+            Click();
+            keys.SetActive(true);
+        }, new Vector2(190f, 56f), RectTransform.BottomLeft, new Vector2(442f, -24f), 20f);
     }
 
-    /// <summary>A row of three choices; returns the action that marks the current one.</summary>
-    private Action Choices(Component card, string name, string label, float y, string[] names, Action<int> choose, Func<int> current)
+    private void BuildSoundRows(Image card, List<Action> marks)
     {
-        Label(card, name + "Label", label, 26f, RectTransform.TopLeft, new Vector2(200f, 68f), new Vector2(40f, y), GamePalette.Mist, TextAnchor.MiddleLeft, FontWeight.Bold);
-        var faces = new Image[names.Length];
-        void Mark()
+        RowLabel(card, "SoundLabel", "SOUND", new Vector2(30f, 20f));
+        var sound = SceneWidgets.IconButton(card, "Sound", GameSprites.SoundOff, () =>
         {
-            var chosen = current();
-            for (var i = 0; i < faces.Length; i++)
-            {
-                faces[i].Sprite = GameSprites.Of(i == chosen ? GameSprites.ButtonGreen : GameSprites.ButtonBlue);
-            }
-        }
-
-        for (var i = 0; i < names.Length; i++)
+            Click();
+            _audio.SoundController();
+        }, 64f);
+        sound.Rect().Place(RectTransform.TopLeft, new Vector2(64f, 64f), new Vector2(190f, 20f));
+        _audio.SoundOn = SwitchFace(sound, GameSprites.SoundOn);
+        var music = SceneWidgets.IconButton(card, "Music", GameSprites.MusicOff, () =>
         {
-            var index = i;
-            var button = SpriteButton(card, name + names[i], names[i], GameSprites.ButtonBlue, () =>
-            {
-                Click();
-                choose(index);
-                Mark();
-            }, new Vector2(190f, 68f), RectTransform.TopLeft, new Vector2(250f + (i * 206f), y), 24f);
-            faces[i] = (Image)button.TargetGraphic!;
-        }
+            Click();
+            _audio.MusicController(true);
+        }, 64f);
+        music.Rect().Place(RectTransform.TopLeft, new Vector2(64f, 64f), new Vector2(270f, 20f));
+        _audio.MusicOn = SwitchFace(music, GameSprites.MusicOn);
 
-        return Mark;
+        marks.Add(VolumeRow(card, "MasterVolume", "MASTER", 104f, ProfileKeys.MasterVolume));
+        marks.Add(VolumeRow(card, "MusicVolume", "MUSIC", 160f, ProfileKeys.MusicVolume));
+        marks.Add(VolumeRow(card, "EffectsVolume", "EFFECTS", 216f, ProfileKeys.EffectsVolume));
+
+        var runtime = _scene.Runtime;
+        marks.Add(Choices(card, "Quality", "QUALITY", new Vector2(30f, 280f), QualityNames,
+            level => GraphicsQuality.Of(runtime).Choose(level),
+            () => GraphicsQuality.Of(runtime).Level));
     }
 
-    /// <summary>The switch's "on" face: a whole disc over the "off" icon, so only one of the two shows.</summary>
-    private static GameObject SwitchFace(Button button, string spriteKey)
+    private void BuildDisplayRows(Image card, List<Action> marks)
     {
-        var disc = Ui.Image(button, "On", GameSprites.Of(GameSprites.ButtonWhite));
-        disc.RaycastTarget = false;
-        var icon = Ui.Image(disc, "Icon", GameSprites.Of(spriteKey));
-        icon.Rect().Stretch(15f, 15f, 15f, 15f);
-        icon.RaycastTarget = false;
-        return disc.Owner;
+        var runtime = _scene.Runtime;
+        var store = runtime.Store;
+        marks.Add(Choices(card, "Controls", "CONTROLS", new Vector2(520f, 20f), LayoutNames, _menu.Controls, () => store.GetInt(ProfileKeys.Control)));
+        marks.Add(Choices(card, "OnScreen", "ON-SCREEN", new Vector2(520f, 96f), OnScreenNames,
+            value => PlayerSettings.ChooseOnScreenControls(runtime, value),
+            () => store.GetInt(ProfileKeys.OnScreenControls) is var v and >= 0 and <= 2 ? v : 0));
+        var sizes = new string[PlayerSettings.WindowSizes.Length];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            sizes[i] = $"{PlayerSettings.WindowSizes[i].Width}\u00d7{PlayerSettings.WindowSizes[i].Height}";
+        }
+
+        marks.Add(Choices(card, "Window", "WINDOW", new Vector2(520f, 172f), sizes,
+            index => PlayerSettings.ChooseWindowSize(runtime, index),
+            () => PlayerSettings.StoredFullScreen(runtime) ? -1 : PlayerSettings.StoredWindowSize(runtime)));
+        marks.Add(Choices(card, "FullScreen", "SCREEN", new Vector2(520f, 248f), FullScreenNames,
+            index => PlayerSettings.SetFullScreen(runtime, index == 1),
+            () => PlayerSettings.StoredFullScreen(runtime) ? 1 : 0));
     }
 
     private void BuildEnergyPanel()

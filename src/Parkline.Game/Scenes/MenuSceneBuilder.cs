@@ -128,7 +128,11 @@ internal sealed partial class MenuSceneBuilder
         }
     }
 
-    /// <summary>A back button at the bottom left.</summary>
-    private static Button Back(Component panel, Action onClick) =>
-        SpriteButton(panel, "Back", "BACK", GameSprites.ButtonBlue, onClick, new Vector2(190f, 70f), RectTransform.BottomLeft, new Vector2(40f, -30f), 28f);
+    /// <summary>A back button at the bottom left; the back key presses it.</summary>
+    private static Button Back(Component panel, Action onClick)
+    {
+        var back = SpriteButton(panel, "Back", "BACK", GameSprites.ButtonBlue, onClick, new Vector2(190f, 70f), RectTransform.BottomLeft, new Vector2(40f, -30f), 28f);
+        back.IsCancel = true;
+        return back;
+    }
 }

@@ -17,6 +17,9 @@ internal sealed partial class ParkingSceneBuilder
     private static readonly string[] SpeedNames = ["NORMAL", "MEDIUM", "HIGH"];
     private static readonly string[] LayoutNames = ["BUTTONS", "TILT", "WHEEL"];
 
+    /// <summary>The keys of the right, left and roof mirrors: each shows its view and closes it again.</summary>
+    private static readonly Key[] MirrorKeys = [Key.Digit1, Key.Digit2, Key.Digit3];
+
     private readonly GameObject[] _mirrorButtons = new GameObject[3];
     private readonly GameObject[] _mirrorViews = new GameObject[3];
     private GameObject _controlButton = null!;
@@ -52,6 +55,19 @@ internal sealed partial class ParkingSceneBuilder
         BuildDashboard(play);
         BuildMiniMap(play);
         BuildHints(inPlay);
+        KeepKeysForDriving(play);
+    }
+
+    /// <summary>
+    /// The arrows and Enter drive while the level plays, so its buttons are never focused; the ones a
+    /// driver needs have a key of their own.
+    /// </summary>
+    private static void KeepKeysForDriving(RectTransform play)
+    {
+        foreach (var control in play.Owner.GetComponentsInChildren<Selectable>(includeInactive: true))
+        {
+            control.Navigable = false;
+        }
     }
 
     private void BuildStatus(RectTransform hud)
@@ -149,10 +165,12 @@ internal sealed partial class ParkingSceneBuilder
 
         var changer = SceneWidgets.Button(hud, "Control Changer", "SWITCH", GameSprites.ButtonOrange, _manager.ControlChanger, new Vector2(120f, 46f), 20f);
         changer.Rect().Place(RectTransform.TopLeft, new Vector2(120f, 46f), new Vector2(338f, 106f));
+        changer.Shortcut = Key.V;
         _controlButton = changer.Owner;
 
         var dash = SceneWidgets.Button(hud, "Dashboard Toggle", "DASH", GameSprites.ButtonBlue, () => _manager.ActiveDashboard(!(_manager.dashboard?.ActiveSelf ?? false)), new Vector2(100f, 46f), 20f);
         dash.Rect().Place(RectTransform.TopLeft, new Vector2(100f, 46f), new Vector2(466f, 106f));
+        dash.Shortcut = Key.H;
     }
 
     private void BuildMirrors(RectTransform hud)
@@ -165,6 +183,7 @@ internal sealed partial class ParkingSceneBuilder
             var button = SceneWidgets.Button(_mirrorButtonPanel, MirrorNames[k] + " Mirror Button", MirrorNames[k].ToUpperInvariant(), GameSprites.ButtonBlue,
                 () => ShowMirror(index, true), new Vector2(86f, 44f), 18f);
             button.Rect().Place(RectTransform.TopRight, new Vector2(86f, 44f), new Vector2(-120f - (k * 92f), BannerClearance + 14f));
+            button.Shortcut = MirrorKeys[k];
             _mirrorButtons[k] = button.Owner;
 
             var frame = Ui.Panel(_mirrorViewPanel, MirrorNames[k] + " Mirror", new Color(0.05f, 0.05f, 0.06f, 0.95f), 10f);
@@ -183,6 +202,7 @@ internal sealed partial class ParkingSceneBuilder
             raw.RaycastTarget = false;
             var close = frame.Owner.AddComponent<Button>();
             close.TargetGraphic = frame;
+            close.Shortcut = MirrorKeys[k];
             close.OnClick.AddListener(() => ShowMirror(index, false));
             frame.Owner.SetActive(false);
             _mirrorViews[k] = frame.Owner;
@@ -300,7 +320,8 @@ internal sealed partial class ParkingSceneBuilder
         follow.Target = _currentRig.Root.Transform;
 
         var frame = Ui.Panel(hud, "Mini Map", new Color(0.05f, 0.05f, 0.06f, 0.9f), 12f);
-        frame.Rect().Place(RectTransform.MiddleRight, new Vector2(176f, 176f), new Vector2(-20f, -40f));
+        // Below the right mirror's view and above the pedals, so the three pictures never cover each other.
+        frame.Rect().Place(RectTransform.MiddleRight, new Vector2(176f, 176f), new Vector2(-20f, 40f));
         frame.RaycastTarget = false;
         var raw = Ui.Element(frame, "Map").Owner.AddComponent<RawImage>();
         raw.Texture = texture;
@@ -312,6 +333,7 @@ internal sealed partial class ParkingSceneBuilder
         frame.Owner.SetActive(false);
         var toggle = SceneWidgets.Button(hud, "Mini Map Toggle", "MAP", GameSprites.ButtonBlue, () => frame.Owner.SetActive(!frame.Owner.ActiveSelf), new Vector2(90f, 46f), 20f);
         toggle.Rect().Place(RectTransform.TopLeft, new Vector2(90f, 46f), new Vector2(574f, 106f));
+        toggle.Shortcut = Key.M;
     }
 
     private void BuildHints(RectTransform inPlay)

@@ -46,6 +46,9 @@ internal sealed partial class ParkingSceneBuilder
         {
             var button = SceneWidgets.Button(card, name, label, sprite, action, new Vector2(320f, 70f), 32f);
             button.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, y));
+
+            // The back key that paused the level resumes it.
+            button.IsCancel = name == "Resume";
             y += 82f;
         }
     }
@@ -97,6 +100,8 @@ internal sealed partial class ParkingSceneBuilder
             {
                 _manager.DoubleCoinsButton = button.Owner;
             }
+
+            button.FocusFirst = name == "Next";
         }
     }
 
@@ -127,6 +132,7 @@ internal sealed partial class ParkingSceneBuilder
         Label(card, "Reason", "Too many knocks. Try again!", 26f, RectTransform.TopCenter, new Vector2(520f, 40f), new Vector2(0f, 100f), GamePalette.Mist);
         var restart = SceneWidgets.Button(card, "Restart", "RETRY", GameSprites.ButtonOrange, _manager.Restart, new Vector2(320f, 70f), 32f);
         restart.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, 160f));
+        restart.FocusFirst = true;
         var menu = SceneWidgets.Button(card, "Menu", "MENU", GameSprites.ButtonBlue, _manager.Menu, new Vector2(320f, 70f), 32f);
         menu.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, 242f));
         if (_levels.Mode == ModeNames.Parking)

@@ -12,13 +12,13 @@ internal sealed partial class ParkingSceneBuilder
     private static readonly string[] HintTexts =
     [
         "",
-        "Tap for the right mirror",
-        "Tap for the left mirror",
-        "Tap for the view from the roof",
-        "Right mirror: tap it to close",
-        "Left mirror: tap it to close",
-        "Roof view: tap it to close",
-        "Tap to change the steering",
+        "Press 1 for the right mirror",
+        "Press 2 for the left mirror",
+        "Press 3 for the view from the roof",
+        "Right mirror: press 1 to close",
+        "Left mirror: press 2 to close",
+        "Roof view: press 3 to close",
+        "Press V to change the steering",
     ];
 
     private Tutorial? _tutorial;

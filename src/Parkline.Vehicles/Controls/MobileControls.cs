@@ -17,6 +17,7 @@ namespace Parkline.Vehicles;
 /// </summary>
 public sealed class MobileControls : Component
 {
+    private readonly OnScreenVisibility _visibility = new();
     private ControlLayout? _shownLayout;
     private bool _gearUpWasPressed;
     private bool _gearDownWasPressed;
@@ -63,6 +64,9 @@ public sealed class MobileControls : Component
     public bool ReverseSelected { get; set; }
 
     public ControlLayout Layout => (_settings ??= VehicleSettings.Of(Runtime)).ControlLayout;
+
+    /// <summary>True while the on-screen controls are drawn and take presses.</summary>
+    public bool OnScreenShown => _visibility.Shown;
 
     private VehicleSettings? _settings;
 
@@ -156,6 +160,7 @@ public sealed class MobileControls : Component
 
     protected override void OnUpdate()
     {
+        _visibility.Update(this, (_settings ??= VehicleSettings.Of(Runtime)).OnScreenControls);
         var layout = Layout;
         if (_shownLayout == layout)
         {
