@@ -101,6 +101,9 @@ internal sealed class AdScreenView : Component
         for (var i = 0; i < BannerSlots; i++)
         {
             var button = Ui.Button(canvas, "Banner " + i.ToString(CultureInfo.InvariantCulture), "", color: BannerColor);
+
+            // An ad is opened by the pointer only: Enter on a focused banner would open it by accident.
+            button.Navigable = false;
             if (button.TargetGraphic is Image image)
             {
                 image.CornerRadius = 0f;
@@ -119,6 +122,7 @@ internal sealed class AdScreenView : Component
         _fullScreen = shade.Owner;
         CreativeButton = Ui.Button(shade, "Creative", "", () => _screen.Current?.Ad.OnClicked(), color: CreativeColor);
         CreativeButton.Rect().Span(AdLayout.CreativeMin, AdLayout.CreativeMax);
+        CreativeButton.Navigable = false;
         var badge = Ui.Text(CreativeButton, "Ad", "Ad", 22f, BannerColor, TextAnchor.UpperLeft, FontWeight.Bold);
         badge.Rect().Stretch(20f, 14f, 20f, 14f);
         _headline = Ui.Text(CreativeButton, "Headline", "", 60f, Color.White, TextAnchor.LowerCenter, FontWeight.Bold);

@@ -26,6 +26,9 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>The control that takes the keyboard focus when its screen comes up.</summary>
     public bool FocusFirst { get; set; }
 
+    /// <summary>Never given the focus when a screen comes up (a bar shown above every screen), though the keys still reach it.</summary>
+    public bool NeverFocusFirst { get; set; }
+
     /// <summary>The graphic that shows the state (usually the control's background image).</summary>
     public Graphic? TargetGraphic
     {

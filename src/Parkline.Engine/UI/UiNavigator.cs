@@ -163,6 +163,7 @@ internal sealed class UiNavigator
 
         Focused = null;
         Reachable? first = null;
+        Reachable? fallback = null;
         for (var i = 0; i < _reachable.Count; i++)
         {
             var candidate = _reachable[i];
@@ -177,13 +178,17 @@ internal sealed class UiNavigator
                 return;
             }
 
-            if (first is null || ComesBefore(candidate.Rect, first.Value.Rect))
+            if (candidate.Control.NeverFocusFirst)
+            {
+                fallback ??= candidate;
+            }
+            else if (first is null || ComesBefore(candidate.Rect, first.Value.Rect))
             {
                 first = candidate;
             }
         }
 
-        Focused = first?.Control;
+        Focused = (first ?? fallback)?.Control;
     }
 
     private void PressCancel(InputState input)

@@ -124,7 +124,8 @@ public sealed partial class MenuHandler : Component, IAdRewardMenu
 
     protected override void OnUpdate()
     {
-        if (Runtime.Input.BackPressed && Menu is not null && Menu.ActiveInHierarchy)
+        // Not while the loading cover hides the menu: the exit question would open unseen beneath it.
+        if (Runtime.Input.BackPressed && Menu is not null && Menu.ActiveInHierarchy && loadingAdScreen is not { ActiveInHierarchy: true })
         {
             ExitButton();
         }

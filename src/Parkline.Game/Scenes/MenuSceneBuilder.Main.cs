@@ -89,6 +89,7 @@ internal sealed partial class MenuSceneBuilder
         energy.Rect().Place(RectTransform.TopRight, new Vector2(280f, 56f), new Vector2(-582f, 16f));
         var energyButton = energy.Owner.AddComponent<Button>();
         energyButton.TargetGraphic = energy;
+        energyButton.NeverFocusFirst = true;
         energyButton.OnClick.AddListener(() =>
         {
             Click();

@@ -164,16 +164,16 @@ public sealed class MenuOpeningTests
     }
 
     [Fact]
-    public void The_back_key_opens_the_exit_panel_from_the_main_panel_only()
+    public void The_back_key_goes_back_from_the_mode_list_and_opens_the_exit_panel_from_the_main_panel()
     {
         var game = MenuGame.Start();
 
         game.Press("MainMenu/Play");
         game.Host.Input.Tap(Engine.Input.Key.Escape);
         game.Host.RunFrames(2);
-        Assert.Equal(MenuPanels.ModeSelection, game.ShownPanel());
+        Assert.Equal(MenuPanels.MainMenu, game.ShownPanel());
+        Assert.NotEqual(GameState.Exit, game.States[^1]);
 
-        game.Press("ModeSelection/Back");
         game.Host.Input.Tap(Engine.Input.Key.Escape);
         game.Host.RunFrames(2);
         Assert.Equal(MenuPanels.Exit, game.ShownPanel());
