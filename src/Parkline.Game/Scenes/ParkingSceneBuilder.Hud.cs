@@ -191,7 +191,8 @@ internal sealed partial class ParkingSceneBuilder
             {
                 0 => (RectTransform.TopRight, new Vector2(-24f, BannerClearance + 100f)),
                 1 => (RectTransform.TopLeft, new Vector2(20f, 170f)),
-                _ => (RectTransform.TopCenter, new Vector2(0f, 90f)),
+                // Below the row of HUD buttons and the speed message, so the view never covers them.
+                _ => (RectTransform.TopCenter, new Vector2(0f, 212f)),
             };
             frame.Rect().Place(anchor, new Vector2(256f, 148f), place);
             var picture = frame.Owner.AddComponent<ParkingMirrorView>();
