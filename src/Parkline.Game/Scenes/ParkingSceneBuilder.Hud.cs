@@ -340,7 +340,8 @@ internal sealed partial class ParkingSceneBuilder
     private void BuildHints(RectTransform inPlay)
     {
         var reverse = Ui.Panel(inPlay, "Reverse Text", new Color(0.1f, 0.35f, 0.7f, 0.9f), 14f);
-        reverse.Rect().Place(RectTransform.Center, new Vector2(560f, 70f), new Vector2(0f, 40f));
+        // Low over the dashboard, clear of the middle of the view where the bay and its arrow are.
+        reverse.Rect().Place(RectTransform.BottomCenter, new Vector2(560f, 70f), new Vector2(0f, -136f));
         Label(reverse, "Text", "BACK UP INTO THE BAY: HOLD S OR R + GAS", 24f, RectTransform.Center, new Vector2(540f, 60f), Vector2.Zero, GamePalette.Paper, weight: FontWeight.Bold);
         reverse.RaycastTarget = false;
         reverse.Owner.SetActive(false);
