@@ -76,6 +76,7 @@ public sealed partial class GameManager
         }
 
         Hits.Stars();
+        BestStars.Record(store, CurrentMode, level, HitAllowance.StarsFor(Hits.Left));
         Core.Rewards.AddCoins(LevelReward);
         if (level == 1)
         {

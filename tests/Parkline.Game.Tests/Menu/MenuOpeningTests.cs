@@ -197,7 +197,7 @@ public sealed class MenuOpeningTests
     }
 
     [Fact]
-    public void The_parking_list_opens_scrolled_to_the_level_after_the_current_one()
+    public void The_parking_list_opens_scrolled_to_the_row_of_the_current_level()
     {
         var store = new MemoryStore();
         store.SetInt(ProfileKeys.UnlockLevels1, 12);
@@ -208,6 +208,6 @@ public sealed class MenuOpeningTests
 
         var view = game.Menu.scrollRect!.Viewport!.Rect;
         var target = Engine.UI.UiExtensions.Rect(game.Menu.Mode1_Levels[13]).Rect;
-        Assert.Equal(view.X, target.X, 0.5f);
+        Assert.Equal(view.Y, target.Y, 0.5f);
     }
 }
