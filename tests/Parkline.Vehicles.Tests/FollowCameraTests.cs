@@ -42,6 +42,24 @@ public sealed class FollowCameraTests
     }
 
     [Fact]
+    public void Drawn_frames_without_a_physics_step_do_not_swing_the_view_back_mid_reverse()
+    {
+        // 60 frames a second over 50 physics steps: every sixth frame the car does not move.
+        using var range = DrivingRange.Open(frameStep: 1.0 / 60.0);
+        var camera = range.Scene.Create("Camera").AddComponent<FollowCamera>();
+        camera.Target = range.Car.Transform;
+        range.Drive(0.7f, reverse: true);
+        Assert.NotNull(range.RunUntil(() => camera.IsReversing, 5f));
+        range.Run(0.5f);
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            range.Host.RunFrames(1);
+            Assert.True(camera.IsReversing, $"frame {frame}: the camera stopped seeing the car back up");
+        }
+    }
+
+    [Fact]
     public void Once_past_the_beam_the_camera_lets_itself_back_out_to_its_distance()
     {
         using var range = DrivingRange.Open();

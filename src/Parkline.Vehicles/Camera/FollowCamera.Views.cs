@@ -11,6 +11,8 @@ public sealed partial class FollowCamera
     private Vector3 _lastTarget;
     private bool _hasLastTarget;
     private bool _reversing;
+    private Transform? _bodyOf;
+    private RigidBody? _body;
 
     /// <summary>The view shown now; <see cref="CycleView"/> steps through them.</summary>
     public FollowCameraView View { get; set; } = FollowCameraView.Follow;
@@ -79,25 +81,34 @@ public sealed partial class FollowCamera
         }
     }
 
-    // Measured from the target's own movement, so it works for any body (or none) under it.
+    // The body's own velocity when it has one: render frames without a physics step would read as standing still.
     private void TrackReverse(Transform target, Vector3 forward, float dt)
     {
         var position = target.Position;
-        if (_hasLastTarget && dt > 0f)
+        float? along = TargetBody(target) is { } body ? Vector3.Dot(body.Velocity, forward)
+            : _hasLastTarget && dt > 0f ? Vector3.Dot(position - _lastTarget, forward) / dt : null;
+        if (along < -ReverseSpeed)
         {
-            var along = Vector3.Dot(position - _lastTarget, forward) / dt;
-            if (along < -ReverseSpeed)
-            {
-                _reversing = true;
-            }
-            else if (along > -ReverseSpeed * 0.25f)
-            {
-                _reversing = false;
-            }
+            _reversing = true;
+        }
+        else if (along > -ReverseSpeed * 0.25f)
+        {
+            _reversing = false;
         }
 
         _lastTarget = position;
         _hasLastTarget = true;
+    }
+
+    private RigidBody? TargetBody(Transform target)
+    {
+        if (_bodyOf != target)
+        {
+            _bodyOf = target;
+            _body = target.Owner.GetComponent<RigidBody>() ?? target.Owner.GetComponentInParent<RigidBody>();
+        }
+
+        return _body;
     }
 
     private Vector3 TopDownPosition(Vector3 focus, Vector3 forward) => focus + new Vector3(0f, TopDownHeight, 0f) - (Flat(forward) * 2f);

@@ -134,8 +134,7 @@ public sealed partial class FollowCamera : Component
         }
 
         var direction = line / length;
-        var own = target.Owner.GetComponent<RigidBody>() ?? target.Owner.GetComponentInParent<RigidBody>();
-        var free = world.SphereCast(focus, CollisionRadius, direction, out var hit, length, CollisionMask, own) ? hit.Distance : length;
+        var free = world.SphereCast(focus, CollisionRadius, direction, out var hit, length, CollisionMask, TargetBody(target)) ? hit.Distance : length;
 
         // In at once, so the lens never dips into the obstacle; out gently, so it does not jump back.
         _clear = free < _clear ? free : _clear + ((free - _clear) * (1f - MathF.Exp(-ReturnSpeed * dt)));
