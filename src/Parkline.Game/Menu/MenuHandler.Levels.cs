@@ -16,6 +16,7 @@ public sealed partial class MenuHandler
 
     private RectTransform? _pendingSnap;
     private ScrollView? _pendingSnapView;
+    private bool _pendingCentre;
 
     public void Mode1_Level(int index) => StartLevel(ProfileKeys.Mode1Level, index, SceneList.Parking);
 
@@ -109,7 +110,7 @@ public sealed partial class MenuHandler
         SnapIn(scrollRect, target);
     }
 
-    /// <summary>Scrolls <paramref name="view"/> so its current level (the last playable button of <paramref name="list"/>) starts the view.</summary>
+    /// <summary>Scrolls <paramref name="view"/> so its current level (the last playable button of <paramref name="list"/>) is in the middle of the view, with the levels done before it above.</summary>
     public void ScrollToCurrentLevel(ScrollView view, List<Button> list)
     {
         ArgumentNullException.ThrowIfNull(view);
@@ -118,33 +119,41 @@ public sealed partial class MenuHandler
         {
             if (list[i].Interactable && list[i].GetComponent<RectTransform>() is { } target)
             {
-                SnapIn(view, target);
+                SnapIn(view, target, centre: true);
                 return;
             }
         }
     }
 
     // The latest request wins; a hidden list waits until it is shown.
-    private void SnapIn(ScrollView view, RectTransform target)
+    private void SnapIn(ScrollView view, RectTransform target, bool centre = false)
     {
         if (!view.IsActiveAndEnabled)
         {
             _pendingSnapView = view;
             _pendingSnap = target;
+            _pendingCentre = centre;
             return;
         }
 
         _pendingSnap = null;
         _pendingSnapView = null;
         Canvas.ForceUpdateCanvases(Runtime);
-        view.ScrollTo(target);
+        if (centre)
+        {
+            view.CenterOn(target);
+        }
+        else
+        {
+            view.ScrollTo(target);
+        }
     }
 
     private void ApplyPendingSnap()
     {
         if (_pendingSnap is not null && _pendingSnapView is not null && _pendingSnapView.IsActiveAndEnabled)
         {
-            SnapIn(_pendingSnapView, _pendingSnap);
+            SnapIn(_pendingSnapView, _pendingSnap, _pendingCentre);
         }
     }
 
