@@ -24,14 +24,14 @@ public sealed class LevelVerifier
 
     public LevelVerifier(string? levelFolder = null)
     {
-        foreach (var (mode, _, _) in LevelSet.Modes)
+        foreach (var mode in ModeNamesWithLevels)
         {
             _sets[mode] = LevelSet.Load(mode, levelFolder);
         }
     }
 
-    /// <summary>The modes with level files, in order.</summary>
-    public static IEnumerable<string> ModeNamesWithLevels => LevelSet.Modes.Select(m => m.Mode);
+    /// <summary>The modes whose levels the verifier can play, in order.</summary>
+    public static IEnumerable<string> ModeNamesWithLevels { get; } = [ModeNames.Parking, ModeNames.UrbanModeParking];
 
     /// <summary>Real seconds between frames; one physics step per frame keeps the controls as fine as the physics.</summary>
     public double FrameStep { get; init; } = 0.02;
