@@ -8,7 +8,7 @@ using desktop::Parkline.Desktop.UI.Sprites;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Logging;
 using Parkline.Engine.UI;
-using Parkline.Game.Menu;
+using Parkline.Game.Quality;
 using Raylib_cs;
 
 namespace Parkline.Benchmarks;

@@ -15,7 +15,7 @@ using Parkline.Game.Flow;
 using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
-using Parkline.Game.World.Props;
+using Parkline.Tests.Shared;
 using Raylib_cs;
 
 namespace Parkline.Benchmarks;

@@ -8,7 +8,7 @@ using Parkline.Engine.Hosting;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.Scenes;
 using Parkline.Engine.Storage;
-using Parkline.Game.World.Props;
+using Parkline.Tests.Shared;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 

@@ -1,4 +1,5 @@
 using Parkline.Game.Ads;
+using Parkline.Game.Audio;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
 using Parkline.Game.Parking;

@@ -29,7 +29,8 @@ internal static class DesktopCommandLine
         {
             foreach (var parseError in parsed.Errors)
             {
-                error.WriteLine($"parkline: {parseError.Message}");
+                // The parser's own messages quote the offending word whole, however long it is.
+                error.WriteLine(OptionValues.Clipped($"parkline: {parseError.Message}"));
             }
 
             error.WriteLine("Try 'parkline --help' for the options.");

@@ -19,37 +19,42 @@ internal sealed class GameOptionSet
     };
 
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Fill the screen with a borderless window." };
-    private readonly Option<int> _scene = new("--scene") { Description = $"Start at this build index, 0 to {SceneList.Count - 1} (for development).", HelpName = "N" };
+
+    private readonly Option<int> _scene = new("--scene")
+    {
+        Description = $"Start at this build index, 0 to {SceneList.Count - 1} (for development).",
+        HelpName = "N",
+        CustomParser = result => OptionValues.WholeNumber(
+            result, $"--scene takes a build index from 0 to {SceneList.Count - 1}", 0, SceneList.Count - 1,
+            value => $"--scene {value} is not a scene: build indices run from 0 to {SceneList.Count - 1}."),
+    };
+
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame here, then exit.", HelpName = "PATH" };
-    private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit (with --screenshot: default 30).", HelpName = "N" };
-    private readonly Option<int?> _seed = new("--seed") { Description = "Seed for the game's random choices, for repeatable runs.", HelpName = "N" };
+    private readonly Option<int?> _frames = new("--frames")
+    {
+        Description = "Run this many frames, then exit (with --screenshot: default 30).",
+        HelpName = "N",
+        CustomParser = result => OptionValues.WholeNumber(result, "--frames takes a whole number of frames", 1, int.MaxValue, value => $"--frames must be 1 or more, not {value}."),
+    };
+
+    private readonly Option<int?> _seed = new("--seed")
+    {
+        Description = "Seed for the game's random choices, for repeatable runs.",
+        HelpName = "N",
+        CustomParser = result => OptionValues.WholeNumber(result, "--seed takes a whole number"),
+    };
+
     private readonly Option<bool> _verbose = new("--verbose") { Description = "Show every log line on the console, not only warnings and errors (all go to the log file)." };
     private readonly Option<string> _adSwitchUrl = new("--ad-switch-url") { Description = "Ask this address for the ad switch instead of the build's (for development).", HelpName = "URL" };
 
     public GameOptionSet()
     {
-        _scene.Validators.Add(result =>
-        {
-            var value = result.GetValueOrDefault<int>();
-            if (!SceneList.IsValid(value))
-            {
-                result.AddError($"--scene {value} is not a scene: build indices run from 0 to {SceneList.Count - 1}.");
-            }
-        });
         _screenshot.Validators.Add(result =>
         {
             var value = result.GetValueOrDefault<string>();
             if (string.IsNullOrWhiteSpace(value) || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
-                result.AddError($"--screenshot needs a path ending in .png, not \"{value}\".");
-            }
-        });
-        _frames.Validators.Add(result =>
-        {
-            var value = result.GetValueOrDefault<int?>();
-            if (value is < 1)
-            {
-                result.AddError($"--frames must be 1 or more, not {value}.");
+                result.AddError($"--screenshot needs a path ending in .png, not \"{OptionValues.Shown(value)}\".");
             }
         });
         _adSwitchUrl.Validators.Add(result =>
@@ -57,7 +62,7 @@ internal sealed class GameOptionSet
             var value = result.GetValueOrDefault<string>();
             if (!AdSwitchSettings.TryCreate(value, null, null, out _, out var reason))
             {
-                result.AddError($"--ad-switch-url \"{value}\": {reason}");
+                result.AddError($"--ad-switch-url \"{OptionValues.Shown(value)}\": {reason}");
             }
         });
     }

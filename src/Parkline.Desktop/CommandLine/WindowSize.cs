@@ -20,7 +20,7 @@ internal readonly record struct WindowSize(int Width, int Height)
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
         {
-            error = $"--window takes WIDTHxHEIGHT in pixels, such as 1280x720, not \"{text}\".";
+            error = $"--window takes WIDTHxHEIGHT in pixels, such as 1280x720, not \"{OptionValues.Shown(text)}\".";
             return false;
         }
 

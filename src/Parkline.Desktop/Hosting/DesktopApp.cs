@@ -1,12 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
 using Parkline.Desktop.CommandLine;
 using Parkline.Desktop.UI;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Logging;
 using Parkline.Engine.Platform;
+using Parkline.Engine.Scenes;
 using Parkline.Engine.Storage;
 using Parkline.Ads;
 using Parkline.Game;
 using Parkline.Game.Ads;
+using Parkline.Game.Menu;
+using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
 
@@ -22,6 +26,12 @@ internal static class DesktopApp
     public static int Run(GameOptions options, TextWriter? error = null, DesktopHostOptions? hostOptions = null)
     {
         error ??= Console.Error;
+        if (options.ScreenshotPath is { } shot && !ScreenshotTarget.TryCheck(shot, out var problem))
+        {
+            error.WriteLine(problem);
+            return ExitCodes.Usage;
+        }
+
         if (!DisplayCheck.HasDisplay())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -37,6 +47,12 @@ internal static class DesktopApp
                 error.WriteLine($"missing font {path}: install Debian's fonts-dejavu-core (apt-get install fonts-dejavu-core)");
                 return ExitCodes.MissingFont;
             }
+        }
+
+        // Before the profile is opened: a run that cannot start leaves no trace in it.
+        if (!TryCreateScenes(options, error, out var scenes))
+        {
+            return ExitCodes.Content;
         }
 
         using var logging = DesktopLogging.Create(options.Verbose, Environment.GetEnvironmentVariable, error);
@@ -57,7 +73,7 @@ internal static class DesktopApp
             GameStatics.Reset();
             using var runtime = new EngineRuntime(new RuntimeOptions
             {
-                Scenes = GameScenes.Create(new GameChannels(), AdSwitchSettings.FromCommandLine(options.AdSwitchUrl)),
+                Scenes = scenes,
                 Store = store,
                 Platform = new DesktopPlatform(log),
                 Clock = new SystemWallClock(),
@@ -75,6 +91,22 @@ internal static class DesktopApp
             runtime.Scenes.ActiveSceneChanged += (_, scene) => log.Info($"Scene {scene.BuildIndex} ({scene.Name}) is open.");
             runtime.Scenes.Load(options.Scene);
             return Loop(host, options, log);
+        }
+    }
+
+    // The level and menu files are read here; a broken one is said in the one line that names its file and field.
+    private static bool TryCreateScenes(GameOptions options, TextWriter error, [NotNullWhen(true)] out SceneRegistry? scenes)
+    {
+        try
+        {
+            scenes = GameScenes.Create(new GameChannels(), AdSwitchSettings.FromCommandLine(options.AdSwitchUrl));
+            return true;
+        }
+        catch (Exception ex) when (ex is LevelFileException or MenuContentException)
+        {
+            error.WriteLine("parkline: " + ex.Message);
+            scenes = null;
+            return false;
         }
     }
 

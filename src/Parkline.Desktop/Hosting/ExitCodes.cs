@@ -9,4 +9,7 @@ internal static class ExitCodes
     public const int NoDisplay = 3;
     public const int MissingFont = 4;
     public const int Profile = 5;
+
+    /// <summary>A level or menu file of the game is missing or broken.</summary>
+    public const int Content = 6;
 }

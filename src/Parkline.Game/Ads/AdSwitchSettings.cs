@@ -1,25 +1,40 @@
+using System.Reflection;
+
 namespace Parkline.Game.Ads;
 
 /// <summary>
 /// Where the remote ad switch asks for the game's ad status: an HTTPS base address (plain HTTP
-/// only for a loopback host, for development) and the application identifier. A build setting,
-/// overridable from the command line with <c>--ad-switch-url</c>.
+/// only for a loopback host, for development) and the application identifier. The address is the
+/// build setting <c>AdSwitchBaseAddress</c>, empty unless the build gives one, and the command
+/// line's <c>--ad-switch-url</c> overrides it; without an address the switch asks nobody.
 /// </summary>
 public sealed class AdSwitchSettings
 {
     public const string ApiPath = "/api/get_app/";
-    public const string DefaultBaseAddress = "https://adswitch.parkline.example";
 
-    private AdSwitchSettings(Uri baseAddress, string? applicationId, TimeSpan requestTimeout)
+    /// <summary>The assembly metadata the build writes the switch address to.</summary>
+    public const string BuildSettingName = "AdSwitchBaseAddress";
+
+    private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
+
+    private AdSwitchSettings(Uri? baseAddress, string? applicationId, TimeSpan requestTimeout)
     {
         BaseAddress = baseAddress;
         ApplicationId = applicationId;
         RequestTimeout = requestTimeout;
     }
 
-    public static AdSwitchSettings Default { get; } = Create(DefaultBaseAddress);
+    /// <summary>No address: the switch makes no request and keeps its initial value.</summary>
+    public static AdSwitchSettings None { get; } = new(null, null, DefaultTimeout);
 
-    public Uri BaseAddress { get; }
+    /// <summary>The build's settings.</summary>
+    public static AdSwitchSettings Default { get; } = FromBuildSetting(
+        typeof(AdSwitchSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == BuildSettingName)?.Value);
+
+    /// <summary>The base address; null when none is set.</summary>
+    public Uri? BaseAddress { get; }
+
+    public bool HasAddress => BaseAddress is not null;
 
     /// <summary>The identifier appended to the path; when null, the application's package name.</summary>
     public string? ApplicationId { get; }
@@ -27,8 +42,8 @@ public sealed class AdSwitchSettings
     /// <summary>How long one request may take before it counts as a connection error.</summary>
     public TimeSpan RequestTimeout { get; }
 
-    /// <summary>The base address with the API path, to which the application identifier is appended.</summary>
-    public string BaseUrl => BaseAddress.GetLeftPart(UriPartial.Path).TrimEnd('/') + ApiPath;
+    /// <summary>The base address with the API path, to which the application identifier is appended; null without an address.</summary>
+    public string? BaseUrl => BaseAddress is null ? null : BaseAddress.GetLeftPart(UriPartial.Path).TrimEnd('/') + ApiPath;
 
     /// <summary>Checked settings; throws <see cref="ArgumentException"/> with the reason when the address is refused.</summary>
     public static AdSwitchSettings Create(string baseAddress, string? applicationId = null, TimeSpan? requestTimeout = null)
@@ -68,7 +83,7 @@ public sealed class AdSwitchSettings
             return false;
         }
 
-        var timeout = requestTimeout ?? TimeSpan.FromSeconds(30);
+        var timeout = requestTimeout ?? DefaultTimeout;
         if (timeout <= TimeSpan.Zero)
         {
             error = "The request time-out must be positive.";
@@ -84,7 +99,12 @@ public sealed class AdSwitchSettings
     public static AdSwitchSettings FromCommandLine(string? adSwitchUrl) =>
         string.IsNullOrEmpty(adSwitchUrl) ? Default : Create(adSwitchUrl);
 
-    public string RequestAddress(string packageId) => BaseUrl + Uri.EscapeDataString(ApplicationId ?? packageId);
+    /// <summary>The settings for the build's address: none when it is empty; the build refuses a bad one.</summary>
+    public static AdSwitchSettings FromBuildSetting(string? address) =>
+        string.IsNullOrWhiteSpace(address) ? None : Create(address);
+
+    public string RequestAddress(string packageId) =>
+        (BaseUrl ?? throw new InvalidOperationException("The ad switch has no address.")) + Uri.EscapeDataString(ApplicationId ?? packageId);
 
     private static bool IsApplicationId(string id)
     {

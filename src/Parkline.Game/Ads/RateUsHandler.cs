@@ -1,4 +1,5 @@
 using Parkline.Engine.Core;
+using Parkline.Game.Platform;
 
 namespace Parkline.Game.Ads;
 

@@ -14,10 +14,13 @@ public sealed class RemoteServerAds : Component
     private const float RetryWait = 60f;
     private const int MenuClicksPerAd = 3;
 
+    /// <summary>Logged, followed by the flag's value, when the build and the command line give no address.</summary>
+    public const string NoAddressLine = "No ad switch address is set: no request is made; ConfigAd stays ";
+
     public bool ConfigAd;
     public int MenuBtnCounter;
 
-    /// <summary>Build setting, replaced by the command line's <c>--ad-switch-url</c> for development.</summary>
+    /// <summary>Build setting (no address unless the build gives one), replaced by the command line's <c>--ad-switch-url</c>.</summary>
     public AdSwitchSettings Settings = AdSwitchSettings.Default;
 
     private AdSwitchClient? _client;
@@ -35,6 +38,12 @@ public sealed class RemoteServerAds : Component
 
     public void DelayStart()
     {
+        if (!Settings.HasAddress)
+        {
+            Runtime.Log.Info(NoAddressLine + (ConfigAd ? "True." : "False."));
+            return;
+        }
+
         var url = Settings.RequestAddress(Runtime.Platform.PackageId);
         Runtime.Log.Info("Full API URL: " + url);
         _fetch = StartRoutine(GetAdStatusFromServer(url));

@@ -51,7 +51,7 @@ public sealed class LevelVerifier
         var channels = new GameChannels();
         var index = mode == ModeNames.UrbanModeParking ? SceneList.UrbanModeParking : SceneList.Parking;
         var registry = new SceneRegistry()
-            .Add(index, SceneList.NameOf(index), mode == ModeNames.UrbanModeParking ? UrbanScene.For(channels, set) : ParkingScene.For(channels, set));
+            .Add(index, SceneList.NameOf(index), ParkingScene.For(channels, set));
         var host = new HeadlessHost(registry, store) { FrameStep = FrameStep };
         host.Runtime.Log.Enabled = false;
         host.Start(index);

@@ -4,6 +4,7 @@ using Parkline.Engine.Timing;
 using Parkline.Engine.UI;
 using Parkline.Game.Ads;
 using Parkline.Game.Flow;
+using Parkline.Game.Platform;
 using Parkline.Game.Profile;
 
 #pragma warning disable IDE1006 // The game's own operation names.

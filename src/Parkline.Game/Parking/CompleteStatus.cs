@@ -3,6 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.Timing;
+using Parkline.Game.Audio;
 using Parkline.Game.Profile;
 using Parkline.Vehicles;
 
@@ -182,7 +183,7 @@ public sealed class CompleteStatus : Component
         _light?.Owner.SetActive(true);
         foreach (var confetti in ConfetiParticles)
         {
-            Menu.VoiceDialogs.Instance?.PlayVoiceDialog(8);
+            VoiceDialogs.Instance?.PlayVoiceDialog(8);
             confetti.SetActive(true);
         }
 

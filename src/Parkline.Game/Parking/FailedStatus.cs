@@ -3,6 +3,7 @@ using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Timing;
+using Parkline.Game.Audio;
 using Parkline.Game.Profile;
 
 namespace Parkline.Game.Parking;
@@ -168,7 +169,7 @@ public sealed class FailedStatus : Component
         for (var n = 1; n <= count; n++)
         {
             yield return Wait.RealSeconds(0.2f * n);
-            Menu.VoiceDialogs.Instance?.PlayVoiceDialog(4);
+            VoiceDialogs.Instance?.PlayVoiceDialog(4);
             if (stars is not null && n <= stars.Count)
             {
                 stars[n - 1].SetActive(true);

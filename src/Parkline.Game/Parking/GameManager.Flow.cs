@@ -2,6 +2,7 @@ using System.Globalization;
 using Parkline.Engine.Timing;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
+using Parkline.Game.Platform;
 using Parkline.Game.Profile;
 
 namespace Parkline.Game.Parking;
@@ -169,7 +170,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Opens a web address through the game's guarded opener (no local files or programs).</summary>
-    public void open_url(string url) => Ads.AddressOpener.Open(Runtime, url);
+    public void open_url(string url) => AddressOpener.Open(Runtime, url);
 
     /// <summary>Bound in the scene; the parking controller sends no analytics event.</summary>
     public void Eventmanager(string evnt)

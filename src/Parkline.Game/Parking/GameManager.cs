@@ -3,6 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
+using Parkline.Game.Audio;
 using Parkline.Game.Profile;
 using Parkline.Vehicles;
 
@@ -247,5 +248,5 @@ public sealed partial class GameManager : Component, IHitCountingLevel
 
     private static void SetGameState(GameState state) => GameStateController.Instance?.SetGameState(state);
 
-    private static void PlayVoice(int prompt) => Game.Menu.VoiceDialogs.Instance?.PlayVoiceDialog(prompt);
+    private static void PlayVoice(int prompt) => VoiceDialogs.Instance?.PlayVoiceDialog(prompt);
 }

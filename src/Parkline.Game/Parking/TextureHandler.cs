@@ -1,5 +1,6 @@
 using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Audio;
 
 namespace Parkline.Game.Parking;
 
@@ -55,7 +56,7 @@ public sealed class TextureHandler : Component
         controller.GroundMat.MainTexture = controller.GroundTextures[look];
         if (level <= 3)
         {
-            Menu.VoiceDialogs.Instance?.PlayVoiceDialog(7);
+            VoiceDialogs.Instance?.PlayVoiceDialog(7);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.UI;
+using Parkline.Game.Modes;
 using Parkline.Game.Scenes.Assets;
 
 namespace Parkline.Game.Scenes;

@@ -29,6 +29,6 @@ public static class GameScenes
             .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), ComingSoonScene.For("OFFROAD"))
             .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), ComingSoonScene.For("TROLLEY & RACE"))
             .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), ComingSoonScene.For("TIMED PARKING"))
-            .Add(SceneList.UrbanModeParking, SceneList.NameOf(SceneList.UrbanModeParking), UrbanScene.For(channels, LevelSet.Load(ModeNames.UrbanModeParking)));
+            .Add(SceneList.UrbanModeParking, SceneList.NameOf(SceneList.UrbanModeParking), ParkingScene.For(channels, LevelSet.Load(ModeNames.UrbanModeParking)));
     }
 }

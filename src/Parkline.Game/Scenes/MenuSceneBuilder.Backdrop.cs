@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Audio;
 using Parkline.Game.Menu;
 using Parkline.Game.Scenes.Assets;
 using Parkline.Game.World.Props;

@@ -3,6 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.UI;
 using Parkline.Game.Menu;
 using Parkline.Game.Profile;
+using Parkline.Game.Quality;
 using Parkline.Game.Scenes.Assets;
 
 namespace Parkline.Game.Scenes;

@@ -3,8 +3,10 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
 using Parkline.Game.Ads;
+using Parkline.Game.Audio;
 using Parkline.Game.Menu;
 using Parkline.Game.Profile;
+using Parkline.Game.Quality;
 using Parkline.Game.Scenes.Assets;
 
 namespace Parkline.Game.Scenes;

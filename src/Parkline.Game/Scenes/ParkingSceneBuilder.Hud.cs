@@ -4,6 +4,7 @@ using Parkline.Engine.Input;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
 using Parkline.Game.Parking;
+using Parkline.Game.Parking.Hud;
 using Parkline.Game.Scenes.Assets;
 using Parkline.Game.World.Props;
 using Parkline.Vehicles;

@@ -3,6 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
 using Parkline.Game.Parking;
+using Parkline.Game.Parking.Hud;
 
 namespace Parkline.Game.Scenes;
 

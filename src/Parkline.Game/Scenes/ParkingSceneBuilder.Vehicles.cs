@@ -3,6 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Parking;
+using Parkline.Game.Parking.Hud;
 using Parkline.Game.World.Props;
 using Parkline.Vehicles;
 

@@ -1,7 +1,7 @@
 using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
 using Parkline.Engine.UI;
-using Parkline.Game.Menu;
+using Parkline.Game.Audio;
 using Parkline.Game.Parking;
 using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;

@@ -98,4 +98,21 @@ public sealed class CommandLineTests
         Assert.Contains("--scene -1 is not a scene", error);
         Assert.Contains("--frames must be 1 or more", error);
     }
+
+    [Theory]
+    [InlineData("--profile")]
+    [InlineData("--window")]
+    [InlineData("--screenshot")]
+    [InlineData("--ad-switch-url")]
+    [InlineData("--no-such-option")]
+    public void A_pasted_page_of_text_as_a_value_is_not_echoed_back_whole(string option)
+    {
+        var page = new string('z', 100_000);
+
+        var (exit, _, error) = Parse(option, page, page);
+
+        Assert.Equal(DesktopCommandLine.UsageError, exit);
+        Assert.All(error.Split('\n'), line => Assert.True(line.Length <= OptionValues.LongestLine + 3, $"a line of {line.Length} characters"));
+        Assert.Contains("zzz...", error, StringComparison.Ordinal);
+    }
 }

@@ -12,10 +12,11 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error, str
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public static ProgramRun Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="program">The folder of the game to run; the built one by default.</param>
+    public static ProgramRun Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
     {
         using var ownState = environment?.ContainsKey("XDG_STATE_HOME") == true ? null : new TempFolder();
-        var info = StartInfo(args, environment, ownState?.Path);
+        var info = StartInfo(args, environment, ownState?.Path, program);
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
@@ -31,17 +32,20 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error, str
     /// <summary>How the game is started: the built program, with its output redirected.</summary>
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
     /// <param name="stateHome">The folder for the run's log file, unless <paramref name="environment"/> names one.</param>
-    public static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? stateHome = null)
+    /// <param name="program">The folder of the game to run; the built one by default.</param>
+    public static ProcessStartInfo StartInfo(
+        IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? stateHome = null, string? program = null)
     {
+        program ??= AppContext.BaseDirectory;
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = program,
         };
         info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Parkline.Desktop.dll"));
+        info.ArgumentList.Add(Path.Combine(program, "Parkline.Desktop.dll"));
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);

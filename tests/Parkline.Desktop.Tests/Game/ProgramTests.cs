@@ -100,21 +100,38 @@ public sealed class ProgramTests(WindowThread window)
         }
     }
 
-    [Theory]
-    [InlineData("--window", "1280by720", "--window takes WIDTHxHEIGHT")]
-    [InlineData("--window", "100x100", "out of range")]
-    [InlineData("--scene", "7", "--scene 7 is not a scene")]
-    [InlineData("--frames", "0", "--frames must be 1 or more")]
-    [InlineData("--screenshot", "shot.jpg", "ending in .png")]
-    [InlineData("--seed", "many", "many")]
-    [InlineData("--speed", "3", "--speed")]
-    public void A_bad_option_gets_a_clear_message_and_a_usage_exit_status(string option, string value, string expected)
+    public static TheoryData<string, string, string> BadOptions => new()
     {
-        var run = ProgramRun.Start([option, value]);
+        { "--window", "1280by720", "--window takes WIDTHxHEIGHT" },
+        { "--window", "100x100", "out of range" },
+        { "--window", new string('9', 100_000) + "x720", "--window takes WIDTHxHEIGHT" },
+        { "--scene", "7", "--scene 7 is not a scene" },
+        { "--scene", "abc", "--scene takes a build index from 0 to 6, not \"abc\"" },
+        { "--scene", "2147483648", "--scene takes a build index from 0 to 6, not \"2147483648\"" },
+        { "--frames", "0", "--frames must be 1 or more" },
+        { "--frames", "abc", "--frames takes a whole number of frames, not \"abc\"" },
+        { "--frames", "99999999999", "--frames takes a whole number of frames, not \"99999999999\"" },
+        { "--screenshot", "shot.jpg", "ending in .png" },
+        { "--screenshot", "/proc/nope/x.png", "--screenshot /proc/nope/x.png cannot be written" },
+        { "--screenshot", "/tmp/" + new string('a', 5000) + ".png", "--screenshot /tmp/aaaa" },
+        { "--seed", "many", "--seed takes a whole number, not \"many\"" },
+        { "--speed", "3", "--speed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadOptions))]
+    public void A_bad_option_gets_one_short_clear_line_and_a_usage_exit_status_before_any_frame(string option, string value, string expected)
+    {
+        // A frame count, so that an option wrongly taken ends the run soon instead of running until quit.
+        var run = ProgramRun.Start(option == "--frames" ? [option, value] : [option, value, "--frames", "5"]);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains(expected, run.Error);
         Assert.StartsWith("parkline: ", run.Error);
+        var first = run.Error.Split('\n')[0];
+        Assert.Contains(expected, first);
+        Assert.True(run.Error.Length < 400, $"{run.Error.Length} characters of error");
+        Assert.DoesNotContain("   at ", run.Error);
+        Assert.DoesNotContain("Scene 0", run.Log);
     }
 
     /// <summary>Reads a PNG back on the window's thread.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Desktop.Tests.Support;
 using Parkline.Engine.Rendering;
-using Parkline.Game.Menu;
+using Parkline.Game.Quality;
 using static Parkline.Desktop.Tests.Rendering.TestScenes;
 
 namespace Parkline.Desktop.Tests.Rendering;

@@ -1,5 +1,6 @@
 using Parkline.Desktop.Tests.Support;
 using Parkline.Game.World.Props;
+using Parkline.Tests.Shared;
 
 namespace Parkline.Desktop.Tests.Rendering;
 

@@ -154,11 +154,35 @@ public sealed class RemoteSwitchTests
     {
         Assert.Same(AdSwitchSettings.Default, AdSwitchSettings.FromCommandLine(null));
         Assert.Equal("http://127.0.0.1:9000/api/get_app/", AdSwitchSettings.FromCommandLine("http://127.0.0.1:9000").BaseUrl);
-        Assert.StartsWith("https://", AdSwitchSettings.Default.BaseUrl, StringComparison.Ordinal);
         Assert.False(AdSwitchSettings.TryCreate("https://a.example", "../admin?x=1", null, out _, out _));
         Assert.Equal(
             "https://a.example/api/get_app/com.other.game",
             AdSwitchSettings.Create("https://a.example", "com.other.game").RequestAddress("ignored"));
+    }
+
+    [Fact]
+    public void A_plain_build_has_no_switch_address_and_the_build_setting_gives_one()
+    {
+        Assert.False(AdSwitchSettings.Default.HasAddress);
+        Assert.Same(AdSwitchSettings.None, AdSwitchSettings.FromBuildSetting(null));
+        Assert.Same(AdSwitchSettings.None, AdSwitchSettings.FromBuildSetting(" "));
+        Assert.Equal("https://switch.example.org/api/get_app/", AdSwitchSettings.FromBuildSetting("https://switch.example.org").BaseUrl);
+        Assert.Throws<InvalidOperationException>(() => AdSwitchSettings.None.RequestAddress("com.parkline.game"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_an_address_the_switch_asks_nobody_says_so_once_and_keeps_its_initial_value(bool switchOn)
+    {
+        var game = AdGame.Start(new AdGameOptions { SwitchOn = switchOn, SwitchSettings = AdSwitchSettings.None }, loadFormats: false);
+
+        game.Host.Advance(200);
+
+        Assert.Equal(switchOn, game.Switch.ConfigAd);
+        Assert.False(game.Switch.IsFetching);
+        Assert.Equal(1, game.Count(RemoteServerAds.NoAddressLine + (switchOn ? "True." : "False.")));
+        Assert.DoesNotContain(game.Log, l => l.StartsWith("Full API URL", StringComparison.Ordinal) || l.StartsWith(ErrorLine, StringComparison.Ordinal));
     }
 
     private static AdGame Boot(string address, bool switchOn, TimeSpan? timeout = null) => AdGame.Start(

@@ -6,6 +6,7 @@ using Parkline.Engine.Scenes;
 using Parkline.Engine.Storage;
 using Parkline.Game.Menu;
 using Parkline.Game.Profile;
+using Parkline.Game.Quality;
 using Parkline.Game.Tests.Menu.Support;
 
 namespace Parkline.Game.Tests.Menu;

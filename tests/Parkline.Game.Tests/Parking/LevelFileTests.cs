@@ -72,6 +72,17 @@ public sealed class LevelFileTests : IDisposable
         { LevelSet.ParkingFile, n => Move(n["levels"]![0]!["obstacles"]![0]!, n["levels"]![0]!["bay"]!), "parking.json: level 1: bay: is blocked by obstacles[0]" },
         { LevelSet.UrbanFile, n => n["levels"]![9]!["hints"] = null, "urban.json: level 10: hints: is null" },
         { LevelSet.UrbanFile, n => n["levels"]![4]!["area"]!["length"] = -1, "urban.json: level 5: area.length: must be above 0" },
+
+        // Finite but far outside the playable world: the physics would refuse such bodies.
+        { LevelSet.ParkingFile, n => n["levels"]![1]!["obstacles"]![0]!["x"] = 3e38, "parking.json: level 2: obstacles[0].x: must be a number from -10000 to 10000" },
+        { LevelSet.ParkingFile, n => n["levels"]![1]!["obstacles"]![0]!["height"] = 3e38, "parking.json: level 2: obstacles[0].height: must be above 0 and below 1000" },
+        { LevelSet.ParkingFile, n => n["levels"]![1]!["obstacles"]![2]!["length"] = 1000, "parking.json: level 2: obstacles[2].length: must be above 0 and below 1000" },
+        { LevelSet.ParkingFile, n => n["levels"]![0]!["area"]!["width"] = 1e30, "parking.json: level 1: area.width: must be above 0 and below 1000" },
+        { LevelSet.ParkingFile, n => n["levels"]![0]!["bay"]!["z"] = -10000.5, "parking.json: level 1: bay.z: must be a number from -10000 to 10000" },
+        { LevelSet.ParkingFile, n => n["levels"]![0]!["start"]!["yaw"] = 3e38, "parking.json: level 1: start.yaw: must be a number from -360 to 360" },
+        { LevelSet.ParkingFile, n => n["levels"]![0]!["props"]![0]!["scale"] = 1e6, "parking.json: level 1: props[0].scale: must be above 0 and at most 100" },
+        { LevelSet.ParkingFile, n => n["levels"]![0]!["props"]![0]!["width"] = 5000, "parking.json: level 1: props[0].width: must be above 0 and below 1000" },
+        { LevelSet.UrbanFile, n => n["levels"]![0]!["hints"]![0]!["x"] = 20000, "urban.json: level 1: hints[0].x: must be a number from -10000 to 10000" },
     };
 
     [Theory]

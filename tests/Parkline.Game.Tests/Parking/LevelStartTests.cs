@@ -103,6 +103,17 @@ public sealed class LevelStartTests
         Assert.Same(TextureHandler.instance!.BrakeLights[0], later.Car.GetComponentsInChildren<LensFlare>(includeInactive: true)[0]);
     }
 
+    // Both modes share one scene builder; each keeps its own surfaces for the three looks.
+    [Theory]
+    [InlineData(ModeNames.Parking, "asphalt concrete pavers")]
+    [InlineData(ModeNames.UrbanModeParking, "asphalt pavers concrete")]
+    public void Each_mode_lays_its_own_ground_surfaces_for_the_three_looks(string mode, string surfaces)
+    {
+        var f = ParkingFixture.Start(mode, 1);
+
+        Assert.Equal(surfaces, string.Join(' ', f.Manager.GroundTextures.Select(t => t.Name)));
+    }
+
     [Fact]
     public void The_automatic_gear_is_on_and_the_camera_cannot_be_turned_by_dragging()
     {

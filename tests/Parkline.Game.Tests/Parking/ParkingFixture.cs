@@ -56,7 +56,7 @@ internal sealed class ParkingFixture
             .Add(SceneList.MainMenu, "MainMenu", s => s.Create("Menu Stand-in"))
             .Add(SceneList.Parking, "Parking", ParkingScene.For(channels, ParkingLevels.Value))
             .Add(SceneList.OffRoad, "OffRoad", s => s.Create("Offroad Stand-in"))
-            .Add(SceneList.UrbanModeParking, "UrbanModeParking", UrbanScene.For(channels, UrbanLevels.Value));
+            .Add(SceneList.UrbanModeParking, "UrbanModeParking", ParkingScene.For(channels, UrbanLevels.Value));
         var host = new HeadlessHost(registry, store);
         host.Platform.SystemMemoryMb = 4096;
         host.Start(mode == ModeNames.UrbanModeParking ? SceneList.UrbanModeParking : SceneList.Parking);

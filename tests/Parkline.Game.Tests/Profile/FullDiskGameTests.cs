@@ -1,5 +1,6 @@
 using Parkline.Engine.Logging;
 using Parkline.Engine.Storage;
+using Parkline.Game.Audio;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
 using Parkline.Game.Profile;

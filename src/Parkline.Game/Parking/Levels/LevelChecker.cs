@@ -6,6 +6,12 @@ namespace Parkline.Game.Parking.Levels;
 /// <summary>The checks of one level once its file has been read.</summary>
 internal sealed class LevelChecker(string file, int number, LevelData level)
 {
+    // The playable world: anything beyond it is a typing slip, and the physics refuses bodies that large or far.
+    internal const float WorldReach = 10_000f;
+    internal const float LargestSize = 1_000f;
+    internal const float LargestYaw = 360f;
+    internal const float LargestScale = 100f;
+
     public void Check()
     {
         Require(level.Number == number, "number", $"must be {number}, is {level.Number}");
@@ -25,7 +31,7 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
             var at = $"obstacles[{i}]";
             Require(o is not null, at, "is null");
             CheckBox(o!, at);
-            Require(float.IsFinite(o.Height) && o.Height > 0f, at + ".height", "must be above 0");
+            CheckSize(o.Height, at + ".height");
             Require(Enum.IsDefined(o.Kind), at + ".kind", "is not a known kind");
         }
 
@@ -35,9 +41,9 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
             var at = $"props[{i}]";
             Require(p is not null, at, "is null");
             CheckPose(p!.Pose, at);
-            Require(float.IsFinite(p.Scale) && p.Scale > 0f, at + ".scale", "must be above 0");
-            Require(float.IsFinite(p.Width) && p.Width > 0f, at + ".width", "must be above 0");
-            Require(float.IsFinite(p.Length) && p.Length > 0f, at + ".length", "must be above 0");
+            Require(p.Scale is > 0f and <= LargestScale, at + ".scale", $"must be above 0 and at most {Text(LargestScale)}");
+            CheckSize(p.Width, at + ".width");
+            CheckSize(p.Length, at + ".length");
         }
 
         for (var i = 0; i < level.Hints.Count; i++)
@@ -69,20 +75,28 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
     private void CheckBox(LevelBox box, string at)
     {
         Require(box is not null, at, "is missing");
-        Require(float.IsFinite(box.X), at + ".x", "must be a number");
-        Require(float.IsFinite(box.Z), at + ".z", "must be a number");
-        Require(float.IsFinite(box.Yaw), at + ".yaw", "must be a number");
-        Require(float.IsFinite(box.Width) && box.Width > 0f, at + ".width", "must be above 0");
-        Require(float.IsFinite(box.Length) && box.Length > 0f, at + ".length", "must be above 0");
+        CheckPlace(box.X, box.Z, box.Yaw, at);
+        CheckSize(box.Width, at + ".width");
+        CheckSize(box.Length, at + ".length");
     }
 
     private void CheckPose(LevelPose pose, string at)
     {
         Require(pose is not null, at, "is missing");
-        Require(float.IsFinite(pose.X), at + ".x", "must be a number");
-        Require(float.IsFinite(pose.Z), at + ".z", "must be a number");
-        Require(float.IsFinite(pose.Yaw), at + ".yaw", "must be a number");
+        CheckPlace(pose.X, pose.Z, pose.Yaw, at);
     }
+
+    // Comparisons are false for NaN, so these refuse anything not finite too.
+    private void CheckPlace(float x, float z, float yaw, string at)
+    {
+        var within = $"must be a number from {Text(-WorldReach)} to {Text(WorldReach)}";
+        Require(x is >= -WorldReach and <= WorldReach, at + ".x", within);
+        Require(z is >= -WorldReach and <= WorldReach, at + ".z", within);
+        Require(yaw is >= -LargestYaw and <= LargestYaw, at + ".yaw", $"must be a number from {Text(-LargestYaw)} to {Text(LargestYaw)}");
+    }
+
+    private void CheckSize(float size, string at) =>
+        Require(size is > 0f and < LargestSize, at, $"must be above 0 and below {Text(LargestSize)}");
 
     private void Require([DoesNotReturnIf(false)] bool condition, string field, string problem) =>
         LevelFileLoader.Require(condition, file, number, field, problem);

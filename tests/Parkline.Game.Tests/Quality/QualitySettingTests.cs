@@ -5,12 +5,12 @@ using Parkline.Engine.Rendering;
 using Parkline.Engine.Scenes;
 using Parkline.Engine.Storage;
 using Parkline.Engine.UI;
-using Parkline.Game.Menu;
 using Parkline.Game.Profile;
+using Parkline.Game.Quality;
 using Parkline.Game.Scenes.Assets;
 using Parkline.Game.Tests.Menu.Support;
 
-namespace Parkline.Game.Tests.Menu;
+namespace Parkline.Game.Tests.Quality;
 
 public sealed class QualitySettingTests
 {

@@ -2,7 +2,7 @@ using Parkline.Engine.Rendering;
 using Parkline.Engine.Storage;
 using Parkline.Game.Profile;
 
-namespace Parkline.Game.Menu;
+namespace Parkline.Game.Quality;
 
 /// <summary>The graphics presets, 0 lowest to 2 highest: which one a machine starts with, and what each lets the renderer spend.</summary>
 public static class QualityPresets

@@ -3,7 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.UI;
 using Parkline.Vehicles;
 
-namespace Parkline.Game.Scenes;
+namespace Parkline.Game.Parking.Hud;
 
 /// <summary>The cockpit dashboard's readout: the player's speed in km/h and the gear (R backing up).</summary>
 public sealed class ParkingDashboard : Component

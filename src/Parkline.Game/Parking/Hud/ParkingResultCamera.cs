@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Engine.Core;
 
-namespace Parkline.Game.Scenes;
+namespace Parkline.Game.Parking.Hud;
 
 /// <summary>
 /// When the level ends the follow camera is switched off; this one then takes over, circling

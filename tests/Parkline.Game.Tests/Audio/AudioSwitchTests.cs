@@ -3,9 +3,9 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Scenes;
 using Parkline.Engine.Storage;
-using Parkline.Game.Menu;
+using Parkline.Game.Audio;
 
-namespace Parkline.Game.Tests.Menu;
+namespace Parkline.Game.Tests.Audio;
 
 public sealed class AudioSwitchTests
 {

@@ -1,7 +1,7 @@
 using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
 
-namespace Parkline.Game.Menu;
+namespace Parkline.Game.Audio;
 
 #pragma warning disable IDE1006 // The class, field and parameter names are the game's own.
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
+using Parkline.Game.World.Props;
 
-namespace Parkline.Game.World.Props;
+namespace Parkline.Tests.Shared;
 
 /// <summary>
 /// A parking lot for looking at the renderer: the five vehicles, painted bays with a lit target

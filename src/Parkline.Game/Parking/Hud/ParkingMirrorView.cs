@@ -1,6 +1,6 @@
 using Parkline.Engine.Core;
 
-namespace Parkline.Game.Scenes;
+namespace Parkline.Game.Parking.Hud;
 
 /// <summary>A mirror's picture on screen: its camera draws only while the picture is shown.</summary>
 public sealed class ParkingMirrorView : Component

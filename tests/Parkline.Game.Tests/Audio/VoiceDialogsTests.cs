@@ -3,10 +3,10 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Scenes;
 using Parkline.Engine.Storage;
-using Parkline.Game.Menu;
+using Parkline.Game.Audio;
 using Parkline.Game.Scenes.Assets;
 
-namespace Parkline.Game.Tests.Menu;
+namespace Parkline.Game.Tests.Audio;
 
 public sealed class VoiceDialogsTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Engine.Core;
 
-namespace Parkline.Game.Scenes;
+namespace Parkline.Game.Parking.Hud;
 
 /// <summary>Bobs and turns the arrow over the finish bay so it catches the eye; it runs on real time, like the finish.</summary>
 public sealed class ParkingBayArrow : Component

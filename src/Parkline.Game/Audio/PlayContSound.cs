@@ -1,6 +1,6 @@
 using Parkline.Engine.Core;
 
-namespace Parkline.Game.Menu;
+namespace Parkline.Game.Audio;
 
 /// <summary>The countdown and start animations call these at their key frames to speak a numbered prompt.</summary>
 public sealed class PlayContSound : Component

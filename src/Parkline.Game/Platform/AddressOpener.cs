@@ -1,7 +1,8 @@
 using System.Text;
 using Parkline.Engine.Hosting;
+using Parkline.Game.Ads;
 
-namespace Parkline.Game.Ads;
+namespace Parkline.Game.Platform;
 
 /// <summary>
 /// The one way the game opens an address: only http and https addresses with a host and no

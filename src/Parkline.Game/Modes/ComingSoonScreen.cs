@@ -2,7 +2,7 @@ using Parkline.Engine.Core;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
 
-namespace Parkline.Game.Scenes;
+namespace Parkline.Game.Modes;
 
 /// <summary>A mode's scene until the mode is built: the menu button and the back key return to that mode's level list.</summary>
 public sealed class ComingSoonScreen : Component

@@ -1,7 +1,7 @@
 using Parkline.Engine.Core;
 using Parkline.Vehicles;
 
-namespace Parkline.Game.Scenes;
+namespace Parkline.Game.Parking.Hud;
 
 /// <summary>Calls the controller's press and release operations when a pedal goes down and comes up, whether by touch or by key.</summary>
 public sealed class ParkingPedalEvents : Component

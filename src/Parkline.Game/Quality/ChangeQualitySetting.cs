@@ -1,6 +1,6 @@
 using Parkline.Engine.Core;
 
-namespace Parkline.Game.Menu;
+namespace Parkline.Game.Quality;
 
 /// <summary>Picks the graphics preset on its first frame: the player's stored choice, else the one the machine's memory calls for.</summary>
 public sealed class ChangeQualitySetting : Component

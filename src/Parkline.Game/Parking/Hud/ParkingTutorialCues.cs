@@ -1,7 +1,6 @@
 using Parkline.Engine.Core;
-using Parkline.Game.Parking;
 
-namespace Parkline.Game.Scenes;
+namespace Parkline.Game.Parking.Hud;
 
 /// <summary>Scene wiring of the first levels: when the controls come up, the first mirror button's and the control button's hints are asked for.</summary>
 public sealed class ParkingTutorialCues : Component

@@ -3,7 +3,7 @@ using Parkline.Engine.Hosting;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Profile;
 
-namespace Parkline.Game.Menu;
+namespace Parkline.Game.Quality;
 
 /// <summary>
 /// The graphics preset of one running game (0 lowest, 2 highest) and the render quality it sets

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Engine.Core;
 
-namespace Parkline.Game.Scenes;
+namespace Parkline.Game.Parking.Hud;
 
 /// <summary>Keeps the mini-map's camera high over the car, looking straight down with the car's heading up; it draws only while the map is on screen.</summary>
 public sealed class ParkingMiniMap : Component
