@@ -1,4 +1,4 @@
-namespace Parkline.Game.Parking;
+namespace Parkline.Game.LevelControl;
 
 /// <summary>The clock of each timed parking level, in seconds.</summary>
 public static class TimeLimits
