@@ -8,9 +8,11 @@ using Jitter2.LinearMath;
 namespace Parkline.Benchmarks;
 
 /// <summary>
-/// The reference scene built on Jitter2 alone, with the same bodies, the same world settings and
-/// a hand-written car doing the same wheel work (four rays, spring, damper, grip, drive), so the
-/// difference from <see cref="PhysicsEngineScene"/> is what the engine and the vehicle package add.
+/// A physics benchmark scene built on Jitter2 alone, with the same bodies, the same world settings
+/// and damping, and a hand-written car doing the same wheel work (four rays, spring, damper, grip,
+/// drive, rolling resistance, air drag) with the same steering (lock fading with speed, Ackermann
+/// angles), so it drives the same circle and the difference from <see cref="PhysicsEngineScene"/>
+/// is what the engine and the vehicle package add.
 /// </summary>
 internal sealed class PhysicsBareScene : IDisposable
 {
@@ -19,6 +21,11 @@ internal sealed class PhysicsBareScene : IDisposable
     private const float Radius = 0.34f;
     private const float Travel = 0.25f;
     private const float ComHeight = 0.45f;
+    private const float Wheelbase = 2.6f;
+    private const float Track = 1.55f;
+
+    // The engine's defaults: a crate's drag is 0 and its angular drag 0.05 per second; the car's 0.01 and 0.5.
+    private const float CrateAngularDrag = 0.05f;
 
     private static readonly Vector3[] WheelTops =
     [
@@ -32,9 +39,12 @@ internal sealed class PhysicsBareScene : IDisposable
     private readonly RigidBody _car;
     private readonly DynamicTree.RayCastFilterPre _notCar;
 
-    public PhysicsBareScene(bool terrain)
+    private float _steer;
+
+    public PhysicsBareScene(PhysicsSetup setup)
     {
-        _world = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = true };
+        var terrain = setup.Terrain;
+        _world = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = setup.Sleep };
         _world.Gravity = new JVector(0f, -9.81f, 0f);
         var ground = _world.CreateRigidBody();
         if (terrain)
@@ -62,7 +72,7 @@ internal sealed class PhysicsBareScene : IDisposable
         }
 
         MakeStatic(ground);
-        for (var i = 0; i < PhysicsReferenceLayout.StaticBoxes; i++)
+        for (var i = 0; i < setup.Statics; i++)
         {
             var box = _world.CreateRigidBody();
             box.Position = ToJ(PhysicsReferenceLayout.StaticBoxPosition(i));
@@ -70,13 +80,14 @@ internal sealed class PhysicsBareScene : IDisposable
             MakeStatic(box);
         }
 
-        for (var i = 0; i < PhysicsReferenceLayout.DynamicBoxes; i++)
+        for (var i = 0; i < setup.Crates; i++)
         {
             var crate = _world.CreateRigidBody();
-            crate.Position = ToJ(PhysicsReferenceLayout.CratePosition(i));
+            crate.Position = ToJ(PhysicsReferenceLayout.CratePosition(setup, i));
             crate.AddShape(new BoxShape(1f));
             crate.SetMassInertia(40f);
             crate.Friction = 0.5f;
+            crate.Damping = (0f, CrateAngularDrag * Dt);
         }
 
         // The car: the body box sits 0.3 m up, the centre of mass 0.45 m up; Jitter's body origin is the centre of mass.
@@ -97,6 +108,11 @@ internal sealed class PhysicsBareScene : IDisposable
         DriveCar();
         _world.Step(Dt, multiThread: false);
     }
+
+    /// <summary>Bodies awake after the last step, the car included.</summary>
+    public int AwakeBodies => _world.RigidBodies.ActiveCount;
+
+    public Vector3 CarPosition => ToN(_car.Position) - new Vector3(0f, ComHeight, 0f);
 
     public void Dispose() => _world.Dispose();
 
@@ -122,7 +138,8 @@ internal sealed class PhysicsBareScene : IDisposable
         var speed = Vector3.Dot(velocity, Vector3.Transform(Vector3.UnitZ, rotation)) * 3.6f;
         var governor = Math.Clamp((PhysicsReferenceLayout.TopSpeed + 0.4f - speed) / 0.8f, 0f, 1f);
         var driveForce = 3000f * PhysicsReferenceLayout.Throttle * governor / 4f / Radius;
-        var steer = PhysicsReferenceLayout.Steer * 31f * (MathF.PI / 180f);
+        Span<float> steerAngles = stackalloc float[2];
+        Steering(MathF.Abs(speed), steerAngles);
         const float sprung = Mass / 4f;
         const float omega = 2f * MathF.PI * 1.6f;
         Span<Vector3> pushPoint = stackalloc Vector3[4];
@@ -144,11 +161,13 @@ internal sealed class PhysicsBareScene : IDisposable
             var pointVelocity = velocity + Vector3.Cross(angular, contact - centre);
             var load = Math.Max(0f, (sprung * omega * omega * compression) - (2f * 0.6f * sprung * omega * Vector3.Dot(pointVelocity, up)));
             var normal = ToN(jn);
-            var heading = Vector3.Transform(Vector3.UnitZ, rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w < 2 ? steer : 0f));
+            var steer = w < 2 ? steerAngles[w] : 0f;
+            var heading = Vector3.Transform(new Vector3(MathF.Sin(steer), 0f, MathF.Cos(steer)), rotation);
             var forward = Vector3.Normalize(heading - (normal * Vector3.Dot(heading, normal)));
             var side = Vector3.Cross(normal, forward);
             var lateral = -Vector3.Dot(pointVelocity, side) * sprung / Dt * 0.9f;
-            var longitudinal = driveForce;
+            var along = Vector3.Dot(pointVelocity, forward);
+            var longitudinal = driveForce - (MathF.Sign(along) * Math.Min(0.015f * load, MathF.Abs(along) * sprung / Dt));
             var total = MathF.Sqrt((lateral * lateral) + (longitudinal * longitudinal));
             if (total > load && total > 0f)
             {
@@ -167,5 +186,30 @@ internal sealed class PhysicsBareScene : IDisposable
             _car.ApplyImpulse(ToJ(push[w] * Dt), ToJ(pushPoint[w]), false);
             _car.ApplyImpulse(ToJ(grip[w] * Dt), ToJ(gripPoint[w]), false);
         }
+
+        var airSpeed = velocity.Length();
+        if (airSpeed > 0.5f)
+        {
+            _car.ApplyImpulse(ToJ(-velocity * (0.42f * airSpeed * Dt)), _car.Position, false);
+        }
+    }
+
+    /// <summary>Front wheel angles in radians (left, right): the steering follows the input at 3 per second, the lock fades from 31° to 8° by 110 km/h, and the inner wheel turns tighter.</summary>
+    private void Steering(float speedKmh, Span<float> angles)
+    {
+        _steer += Math.Clamp(PhysicsReferenceLayout.Steer - _steer, -3f * Dt, 3f * Dt);
+        var fade = Math.Clamp(speedKmh / 110f, 0f, 1f);
+        var angle = _steer * (31f + ((8f - 31f) * fade)) * (MathF.PI / 180f);
+        if (MathF.Abs(angle) < 0.01f * (MathF.PI / 180f))
+        {
+            angles[0] = angles[1] = angle;
+            return;
+        }
+
+        var radius = Wheelbase / MathF.Tan(MathF.Abs(angle));
+        var inner = MathF.Atan(Wheelbase / Math.Max(radius - (Track / 2f), 0.1f)) * MathF.Sign(angle);
+        var outer = MathF.Atan(Wheelbase / (radius + (Track / 2f))) * MathF.Sign(angle);
+        angles[0] = angle > 0f ? outer : inner;
+        angles[1] = angle > 0f ? inner : outer;
     }
 }

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Parkline.Benchmarks;
 
 /// <summary>
-/// The reference physics scene, as plain data both benchmark sides build from: a ground (a flat
-/// box or a 20,000-triangle rolling terrain), 200 static boxes in a ring, 20 dynamic crates in two
-/// stacks, and one 1500 kg car driving a circle at 30 km/h inside the ring.
+/// The physics benchmark scenes, as plain data both benchmark sides build from: a ground (a flat
+/// box or a 20,000-triangle rolling terrain), static boxes in rings of 200 (the first ring is the
+/// reference scene's), dynamic crates (the first 20 in two stacks, more in a grid beside them, or
+/// all spread along the car's circle), and one 1500 kg car driving a circle at 30 km/h inside the rings.
 /// </summary>
 internal static class PhysicsReferenceLayout
 {
@@ -17,16 +18,41 @@ internal static class PhysicsReferenceLayout
     public const float Steer = 0.35f;
     public const float TopSpeed = 30f;
 
+    /// <summary>Where the car's circle lies once it is up to speed.</summary>
+    public static readonly Vector3 CircleCentre = new(15f, 0f, 0f);
+
+    public const float CircleRadius = 15f;
+
     public static Vector3 StaticBoxPosition(int i)
     {
         var angle = i * (2f * MathF.PI / StaticBoxes);
-        var radius = 60f + ((i % 4) * 6f);
+        var radius = 60f + ((i / StaticBoxes) * 8f) + ((i % 4) * 6f);
         return new Vector3(MathF.Cos(angle) * radius, Height(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius) + 1f, MathF.Sin(angle) * radius);
     }
 
     public static Vector3 StaticBoxSize(int i) => new(2f + (i % 3), 2f, 2f + ((i + 1) % 3));
 
-    public static Vector3 CratePosition(int i) => new(-30f + ((i % 2) * 1.1f), Height(-30f, 30f) + 0.5f + ((i / 2) * 1.01f), 30f);
+    public static Vector3 CratePosition(PhysicsSetup setup, int i)
+    {
+        if (setup.CratesInPath)
+        {
+            var angle = i * (2f * MathF.PI / setup.Crates);
+            var x = CircleCentre.X + (MathF.Cos(angle) * CircleRadius);
+            var z = CircleCentre.Z + (MathF.Sin(angle) * CircleRadius);
+            return new Vector3(x, Height(x, z) + 0.5f, z);
+        }
+
+        if (i < DynamicBoxes)
+        {
+            return new Vector3(-30f + ((i % 2) * 1.1f), Height(-30f, 30f) + 0.5f + ((i / 2) * 1.01f), 30f);
+        }
+
+        // One layer, 20 to a row, clear of the stacks, the car's circle and the static rings.
+        var k = i - DynamicBoxes;
+        var gx = -40f + ((k % 20) * 1.3f);
+        var gz = -10f - ((k / 20) * 1.3f);
+        return new Vector3(gx, Height(gx, gz) + 0.5f, gz);
+    }
 
     public static Vector3 CarStart(bool terrain) => new(0f, terrain ? Height(0f, 0f) + 0.05f : 0.05f, 0f);
 

@@ -1,4 +1,12 @@
 using BenchmarkDotNet.Running;
+using Parkline.Benchmarks;
 
-// Pick benchmarks on the command line, e.g. --filter '*Store*'.
+// "physics-ratios" prints the physics comparison tables; anything else picks BenchmarkDotNet
+// benchmarks on the command line, e.g. --filter '*Store*'.
+if (args.Length > 0 && args[0] == PhysicsRatioTable.Command)
+{
+    PhysicsRatioTable.Run(args[1..]);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

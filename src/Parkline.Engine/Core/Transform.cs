@@ -33,6 +33,12 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor; lets followers skip unchanged frames.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The system told of this transform's changes (the physics world holding its bodies and colliders).</summary>
+    internal ITransformObserver? Observer { get; set; }
+
+    /// <summary>Kept by the observer: set while this transform waits in its list of moved transforms.</summary>
+    internal bool ObserverQueued { get; set; }
+
     public Transform GetChild(int index) => _children[index];
 
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? Owner.Scene.RootIndexOf(Owner);
@@ -283,6 +289,7 @@ public sealed class Transform
         // Every descendant's world pose depends on this one, so all of them go stale together.
         Version++;
         _worldDirty = true;
+        Observer?.TransformChanged(this);
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -26,5 +26,8 @@ internal sealed class ContactPair
 
     public Collision ForB { get; } = new();
 
+    /// <summary>Where the pair sits among the pairs of sleeping bodies, or −1 while it is checked every step.</summary>
+    public int DormantIndex { get; set; } = -1;
+
     public bool Involves(PhysicsBody body) => BodyA == body || BodyB == body;
 }

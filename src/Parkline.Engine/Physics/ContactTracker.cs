@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 using Parkline.Engine.Physics.Shapes;
 
@@ -11,11 +12,12 @@ namespace Parkline.Engine.Physics;
 /// it stays in between. The simulation drops and remakes contacts as a hard impact settles, so
 /// without the grace one bump into a wall would count as two or three.
 /// </summary>
-internal sealed class ContactTracker
+internal sealed partial class ContactTracker
 {
     /// <summary>Steps without any contact before a touch counts as over (0.1 s at the engine's step).</summary>
     public const int GraceSteps = 5;
 
+    private readonly World _world;
     private readonly PhysicsEventQueue _events;
     private readonly Dictionary<(ulong, ulong), ContactPair> _pairs = [];
     private readonly List<ContactPair> _active = [];
@@ -24,14 +26,18 @@ internal sealed class ContactTracker
     private readonly Action<Arbiter> _onBegin;
     private readonly Action<Arbiter> _onEnd;
 
-    public ContactTracker(PhysicsEventQueue events)
+    public ContactTracker(World world, PhysicsEventQueue events)
     {
+        _world = world;
         _events = events;
         _onBegin = OnBegin;
         _onEnd = OnEnd;
     }
 
     public int ActivePairs => _active.Count;
+
+    /// <summary>Pair records made so far; ended touches hand theirs back for the next.</summary>
+    public int PairsMade { get; private set; }
 
     public void Watch(PhysicsBody body)
     {
@@ -65,11 +71,14 @@ internal sealed class ContactTracker
             _active.RemoveAt(i);
             Release(pair);
         }
+
+        ForgetDormant(body);
     }
 
     /// <summary>After a step: new touches, touches that go on, and touches that ended.</summary>
     public void Update()
     {
+        WakeDormant();
         var write = 0;
         for (var read = 0; read < _active.Count; read++)
         {
@@ -93,7 +102,6 @@ internal sealed class ContactTracker
             }
 
             pair.StepsApart = 0;
-            _active[write++] = pair;
             if (!pair.Touching)
             {
                 if (Pushing(pair))
@@ -108,6 +116,14 @@ internal sealed class ContactTracker
                 Describe(pair);
                 _events.Add(PhysicsEventKind.CollisionStay, pair.ColliderA, pair.ColliderB, pair);
             }
+
+            if (!pair.BodyA.Jitter.IsActive && !pair.BodyB.Jitter.IsActive)
+            {
+                Doze(pair);
+                continue;
+            }
+
+            _active[write++] = pair;
         }
 
         _active.RemoveRange(write, _active.Count - write);
@@ -260,13 +276,22 @@ internal sealed class ContactTracker
                 return;
             }
 
-            pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+            if (!_pool.TryPop(out pair))
+            {
+                pair = new ContactPair();
+                PairsMade++;
+            }
+
             pair.BodyA = id1 < id2 ? body1 : body2;
             pair.BodyB = id1 < id2 ? body2 : body1;
             pair.ColliderA = colliderA;
             pair.ColliderB = colliderB;
             _pairs.Add(key, pair);
             _active.Add(pair);
+        }
+        else if (pair.DormantIndex >= 0)
+        {
+            Wake(pair);
         }
 
         if (!pair.Arbiters.Contains(arbiter))

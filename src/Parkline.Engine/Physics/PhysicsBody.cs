@@ -39,6 +39,9 @@ internal sealed class PhysicsBody(PhysicsWorld world, JRigidBody jitter, Transfo
 
     public bool Removed { get; set; }
 
+    /// <summary>Contact pairs of this body set aside while both sides sleep.</summary>
+    public int DormantContacts { get; set; }
+
     public bool Dirty { get; set; }
 
     /// <summary>Bodies joined to this one, with which it does not collide.</summary>

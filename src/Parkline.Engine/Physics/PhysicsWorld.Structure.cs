@@ -1,6 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Parkline.Engine.Core;
 
 namespace Parkline.Engine.Physics;
 
@@ -9,16 +10,19 @@ namespace Parkline.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _rigidBodies = [];
-    private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _pendingColliders = [];
     private readonly List<PhysicsBody> _dirtyBodies = [];
     private readonly List<BallSocketJoint> _joints = [];
     private readonly List<RigidBodyShape> _shapeScratch = [];
     private readonly List<Collider> _colliderScratch = [];
+    private readonly List<Transform> _movedTransforms = [];
+    private readonly List<PhysicsBody> _kinematicMoves = [];
     private int _staticBodyCount;
     private int _meshColliderCount;
     private bool _structureDirty;
     private bool _writeOrderDirty;
+    private bool _hasNestedBodies;
+    private bool _writingPoses;
 
     /// <summary>Applies pending structural changes now (the step and every query do this first).</summary>
     public void EnsureStructure()
@@ -69,6 +73,7 @@ public sealed partial class PhysicsWorld
         jitter.AffectedByGravity = component.UseGravity;
         jitter.EnableCcd = component.ContinuousCollisionDetection;
         component.Link = body;
+        Observe(transform);
         _rigidBodies.Add(body);
         _writeOrderDirty = true;
         ApplyMotionType(body);
@@ -132,7 +137,7 @@ public sealed partial class PhysicsWorld
         collider.Registered = true;
         collider.Body = null;
         collider.Shape = null;
-        _colliders.Add(collider);
+        Observe(collider.Transform);
         Pend(collider);
     }
 
@@ -145,7 +150,6 @@ public sealed partial class PhysicsWorld
 
         collider.Registered = false;
         Detach(collider);
-        _colliders.Remove(collider);
         _pendingColliders.Remove(collider);
         collider.World = null;
     }

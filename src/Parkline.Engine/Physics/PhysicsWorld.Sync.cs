@@ -1,35 +1,88 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Parkline.Engine.Core;
 
 namespace Parkline.Engine.Physics;
 
-// Keeping bodies and transforms in step. Every transform's version is recorded after physics
-// writes the poses, so a version that moved on since then means game code moved the object.
+// Bringing bodies to transforms that game code moved. The world observes the transforms of its
+// bodies and colliders and is told of each change outside its own pose writes, so a step visits
+// only what moved; the versions recorded per body and collider catch repeats.
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Starts telling this world when game code moves the transform (or its parent, or an ancestor).</summary>
+    internal void Observe(Transform transform)
+    {
+        if (transform.Observer != this)
+        {
+            transform.Observer = this;
+            transform.ObserverQueued = false;
+        }
+    }
+
+    void ITransformObserver.TransformChanged(Transform transform)
+    {
+        // Poses the world writes itself are no moves; neither are changes after the world is gone.
+        if (_writingPoses || _disposed || transform.ObserverQueued)
+        {
+            return;
+        }
+
+        transform.ObserverQueued = true;
+        _movedTransforms.Add(transform);
+    }
+
+    /// <summary>Brings the simulation to what game code moved since the last step: only those transforms are visited.</summary>
     private void SyncFromTransforms(float deltaTime)
     {
-        for (var i = 0; i < _colliders.Count; i++)
+        var moved = _movedTransforms;
+
+        // Colliders first: one moved on its body rebuilds the body before the body itself is placed.
+        for (var i = 0; i < moved.Count; i++)
         {
-            var collider = _colliders[i];
-            var version = collider.Transform.Version;
-            if (version != collider.SyncedVersion)
+            var components = moved[i].Owner.Components;
+            for (var c = 0; c < components.Count; c++)
             {
-                collider.SyncedVersion = version;
-                ColliderMoved(collider);
+                if (components[c] is Collider { Registered: true } collider && collider.World == this
+                    && collider.Transform.Version != collider.SyncedVersion)
+                {
+                    collider.SyncedVersion = collider.Transform.Version;
+                    ColliderMoved(collider);
+                }
             }
         }
 
-        for (var i = 0; i < _rigidBodies.Count; i++)
+        for (var i = 0; i < moved.Count; i++)
         {
-            var body = _rigidBodies[i];
-            _writeOrderDirty |= SyncBody(body);
+            var transform = moved[i];
+            transform.ObserverQueued = false;
+            var components = transform.Owner.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is RigidBody { Link: { } body } && body.World == this)
+                {
+                    _writeOrderDirty |= SyncBody(body);
+                }
+            }
+        }
 
-            if (body.MoveTarget is not null || body.RotateTarget is not null)
+        moved.Clear();
+        for (var i = 0; i < _kinematicMoves.Count; i++)
+        {
+            var body = _kinematicMoves[i];
+            if (!body.Removed)
             {
                 StartKinematicMove(body, deltaTime);
             }
+        }
+    }
+
+    /// <summary>Queues a kinematic body's move or turn for the next step.</summary>
+    internal void KinematicMoveRequested(PhysicsBody body)
+    {
+        if (body.MoveTarget is null && body.RotateTarget is null && !body.MovedKinematically)
+        {
+            _kinematicMoves.Add(body);
         }
     }
 
@@ -144,77 +197,5 @@ public sealed partial class PhysicsWorld
         body.MoveTarget = null;
         body.RotateTarget = null;
         body.MovedKinematically = true;
-    }
-
-    private void WriteToTransforms()
-    {
-        if (_writeOrderDirty)
-        {
-            _writeOrderDirty = false;
-            SortParentsFirst();
-        }
-
-        for (var i = 0; i < _rigidBodies.Count; i++)
-        {
-            var body = _rigidBodies[i];
-            var jitter = body.Jitter;
-            if (body.MovedKinematically)
-            {
-                body.MovedKinematically = false;
-                jitter.Velocity = JVector.Zero;
-                jitter.AngularVelocity = JVector.Zero;
-            }
-            else if (!jitter.IsActive)
-            {
-                continue;
-            }
-
-            var pivot = body.PivotPosition(out var rotation);
-            body.Transform.SetPositionAndRotation(pivot, rotation);
-        }
-
-        // Versions are read only after all writes, so a child body moved along with its parent is not taken for a game move.
-        for (var i = 0; i < _rigidBodies.Count; i++)
-        {
-            var body = _rigidBodies[i];
-            body.SyncedVersion = body.Transform.Version;
-        }
-
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var collider = _colliders[i];
-            collider.SyncedVersion = collider.Transform.Version;
-        }
-    }
-
-    // A body below another body (a trailer parented to its car) must be written after it, or
-    // writing the parent would carry the child off its simulated pose. Bodies are kept in
-    // hierarchy-depth order; the order is checked when game code moves or re-parents a body.
-    private void SortParentsFirst()
-    {
-        for (var i = 1; i < _rigidBodies.Count; i++)
-        {
-            var body = _rigidBodies[i];
-            var depth = Depth(body.Transform);
-            var j = i - 1;
-            while (j >= 0 && Depth(_rigidBodies[j].Transform) > depth)
-            {
-                _rigidBodies[j + 1] = _rigidBodies[j];
-                j--;
-            }
-
-            _rigidBodies[j + 1] = body;
-        }
-    }
-
-    private static int Depth(Parkline.Engine.Core.Transform transform)
-    {
-        var depth = 0;
-        for (var t = transform.Parent; t is not null; t = t.Parent)
-        {
-            depth++;
-        }
-
-        return depth;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.LinearMath;
+using Parkline.Engine.Core;
 using Parkline.Engine.Hosting;
 
 namespace Parkline.Engine.Physics;
@@ -13,7 +14,7 @@ namespace Parkline.Engine.Physics;
 /// overlaps to the components of both objects (enter, stay every step, exit). Queries see
 /// structural changes at once.
 /// </summary>
-public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
+public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable, ITransformObserver
 {
     private readonly EngineRuntime _runtime;
     private readonly World _world;
@@ -36,7 +37,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _filter = new LayerCollisionFilter();
         _world.BroadPhaseFilter = _filter;
         _events = new PhysicsEventQueue(runtime);
-        _contacts = new ContactTracker(_events);
+        _contacts = new ContactTracker(_world, _events);
         _triggers = new TriggerTracker(_world, _filter, _events);
         _dampingStep = StepLength;
         InitQueries();
@@ -83,6 +84,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal World Jitter => _world;
 
+    internal int ContactPairsMade => _contacts.PairsMade;
+
     internal EngineRuntime Runtime => _runtime;
 
     /// <summary>Makes two layers pass through each other (or collide again); triggers between them stay silent too.</summary>
@@ -117,6 +120,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _contacts.Update();
         _triggers.Update(StepCount);
         _events.Deliver();
+
+        // Every report of a pair released so far has gone out: its record can serve the next touch.
+        _contacts.Recycle();
     }
 
     /// <summary>Leaves the runtime's fixed step and its services and frees the simulation's memory; the next <see cref="Of"/> makes a fresh world.</summary>
@@ -128,6 +134,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
 
         _disposed = true;
+        foreach (var transform in _movedTransforms)
+        {
+            transform.ObserverQueued = false;
+        }
+
+        _movedTransforms.Clear();
         _runtime.RemoveFixedStepSystem(this);
         _runtime.Services.Remove(this);
         _world.Dispose();

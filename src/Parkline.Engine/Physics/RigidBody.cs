@@ -288,6 +288,7 @@ public sealed class RigidBody : Component
     {
         if (Link is not null)
         {
+            Link.World.KinematicMoveRequested(Link);
             Link.MoveTarget = position;
         }
     }
@@ -297,6 +298,7 @@ public sealed class RigidBody : Component
     {
         if (Link is not null)
         {
+            Link.World.KinematicMoveRequested(Link);
             Link.RotateTarget = Quaternion.Normalize(rotation);
         }
     }
