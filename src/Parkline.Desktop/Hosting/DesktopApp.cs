@@ -70,7 +70,6 @@ internal static class DesktopApp
 
         using (store)
         {
-            GameStatics.Reset();
             using var runtime = new EngineRuntime(new RuntimeOptions
             {
                 Scenes = scenes,

@@ -4,9 +4,32 @@ using Raylib_cs;
 
 namespace Parkline.Desktop.Rendering;
 
-/// <summary>Draws lens flares as camera-facing glow sprites; the caller sets additive blending.</summary>
+/// <summary>Draws lens flares as camera-facing glow sprites.</summary>
 internal static class FlareDrawer
 {
+    /// <summary>Draws every flare with the glow texture, blended additively, in one batch of its own.</summary>
+    public static void DrawAll(List<LensFlare> flares, in CameraMatrices view, uint glowTexture)
+    {
+        if (flares.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Rlgl.SetTexture(glowTexture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        foreach (var flare in flares)
+        {
+            Draw(flare, view);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
     public static void Draw(LensFlare flare, in CameraMatrices view)
     {
         var strength = MathF.Sqrt(MathF.Max(0f, flare.Brightness));

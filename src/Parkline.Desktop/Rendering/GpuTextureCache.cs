@@ -217,19 +217,18 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private static Texture2D Upload(ArtImage art, bool mipmaps)
     {
         Texture2D texture;
-        fixed (byte* p = art.Pixels)
-        {
-            var image = new Image { Data = p, Width = art.Width, Height = art.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
         if (mipmaps)
         {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            texture = MipmappedTexture.Upload(art.Pixels, art.Width, art.Height, 4, PixelFormat.UncompressedR8G8B8A8);
         }
         else
         {
+            fixed (byte* p = art.Pixels)
+            {
+                var image = new Image { Data = p, Width = art.Width, Height = art.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
 

@@ -17,7 +17,11 @@ internal sealed class SceneContents
     private readonly Dictionary<BatchKey, MeshBatch> _batchIndex = [];
     private readonly List<BatchKey> _staleBatches = [];
     private readonly EngineMaterial _defaultMaterial = new("Default");
+    // Subtrees with fewer items than this are not worth a test of their own.
+    private const int MinGroupItems = 4;
+
     private RenderItem[] _items = new RenderItem[256];
+    private RenderGroup[] _groups = new RenderGroup[64];
     private int _frame;
 
     public SceneContents(GpuMeshCache meshes) => _meshes = meshes;
@@ -25,6 +29,11 @@ internal sealed class SceneContents
     public int ItemCount { get; private set; }
 
     public RenderItem[] Items => _items;
+
+    public int GroupCount { get; private set; }
+
+    /// <summary>Subtrees in the order they were entered, so a group comes before the groups inside it.</summary>
+    public RenderGroup[] Groups => _groups;
 
     public List<MeshBatch> Batches { get; } = [];
 
@@ -45,6 +54,7 @@ internal sealed class SceneContents
     {
         _frame = frame;
         ItemCount = 0;
+        GroupCount = 0;
         Cameras.Clear();
         Lights.Clear();
         Flares.Clear();
@@ -87,13 +97,15 @@ internal sealed class SceneContents
         }
     }
 
-    private void Visit(GameObject obj)
+    /// <summary>Walks one object and its subtree; returns the box around the bounding spheres of the items it added.</summary>
+    private Box Visit(GameObject obj)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
-            return;
+            return Box.Empty;
         }
 
+        var box = Box.Empty;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -106,7 +118,8 @@ internal sealed class SceneContents
             switch (c)
             {
                 case MeshRenderer r:
-                    AddItem(r);
+                    ref var item = ref AddItem(r);
+                    box = box.Add(item.Centre, item.Radius);
                     break;
                 case Camera cam:
                     Cameras.Add(cam);
@@ -129,14 +142,38 @@ internal sealed class SceneContents
             }
         }
 
-        var t2 = obj.Transform;
-        for (var i = 0; i < t2.ChildCount; i++)
+        var transform = obj.Transform;
+        if (transform.ChildCount == 0)
         {
-            Visit(t2.GetChild(i).Owner);
+            return box;
         }
+
+        var start = ItemCount;
+        var group = AddGroup();
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            box = box.Union(Visit(transform.GetChild(i).Owner));
+        }
+
+        ref var g = ref _groups[group];
+        g.Start = start;
+        g.End = ItemCount;
+        g.Centre = (box.Min + box.Max) * 0.5f;
+        g.Radius = ItemCount - start >= MinGroupItems ? Vector3.Distance(box.Min, box.Max) * 0.5f : float.PositiveInfinity;
+        return box;
     }
 
-    private void AddItem(MeshRenderer renderer)
+    private int AddGroup()
+    {
+        if (GroupCount == _groups.Length)
+        {
+            Array.Resize(ref _groups, _groups.Length * 2);
+        }
+
+        return GroupCount++;
+    }
+
+    private ref RenderItem AddItem(MeshRenderer renderer)
     {
         var mesh = _meshes.Get(renderer, _frame);
         var material = renderer.Material ?? _defaultMaterial;
@@ -171,5 +208,6 @@ internal sealed class SceneContents
         item.Centre = Vector3.Transform(mesh.BoundsCenter, world);
         item.Radius = mesh.BoundsRadius * scale;
         item.Layer = renderer.Owner.Layer;
+        return ref item;
     }
 }

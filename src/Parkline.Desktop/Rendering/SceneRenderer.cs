@@ -55,7 +55,21 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The batches the last camera drew (for the benchmark's hand-written reference frame).</summary>
     internal List<MeshBatch> LastViewBatches => _views.Visible;
 
+    /// <summary>The see-through batches the last camera drew, in drawing order.</summary>
+    internal List<MeshBatch> LastViewBlended => _views.Blended;
+
+    /// <summary>False to leave out the clears and draw calls, so a benchmark times the renderer's own work alone.</summary>
+    internal bool SubmitDraws
+    {
+        get => _views.SubmitDraws;
+        set => _views.SubmitDraws = value;
+    }
+
     internal LitShader LitShader => _lit;
+
+    internal SkyShader SkyShader => _sky;
+
+    internal SceneContents Contents => _scene;
 
     internal GpuTextureCache Textures => _textures;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Rendering;
 using Raylib_cs;
 
 namespace Parkline.Desktop.Rendering;
@@ -44,6 +45,30 @@ internal sealed unsafe class SkyShader : IDisposable
     public int SunColor { get; }
 
     public int SunShape { get; }
+
+    /// <summary>Sets the sky's colours, sun and the view's spread of rays for the next <see cref="DrawFullView"/>.</summary>
+    public void SetView(SkyMaterial sky, in CameraMatrices view, Vector3 sunDirection)
+    {
+        var right = view.Right * view.HalfExtent.X * (view.Mirrored ? -1f : 1f);
+        var up = view.Up * view.HalfExtent.Y;
+        if (view.IsOrthographic)
+        {
+            // An orthographic view has no spread of rays: show the sky the camera faces.
+            right = Vector3.Zero;
+            up = Vector3.Zero;
+        }
+
+        Set(CamForward, view.Forward);
+        Set(CamRight, right);
+        Set(CamUp, up);
+        Set(Zenith, sky.ZenithColor.ToVector3());
+        Set(Horizon, sky.HorizonColor.ToVector3());
+        Set(Ground, sky.GroundColor.ToVector3());
+        Set(SunDir, sunDirection);
+        Set(SunColor, sky.SunColor.ToVector3());
+        var cosSize = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * MathF.PI / 180f) : 2f;
+        Set(SunShape, new Vector3(cosSize, sky.SunHalo, MathF.Max(0.1f, sky.GradientSharpness)));
+    }
 
     public void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
 

@@ -31,6 +31,12 @@ internal sealed unsafe class ViewRenderer
     /// <summary>The batches the last view drew, in drawing order of the opaque pass.</summary>
     public List<MeshBatch> Visible => _visible;
 
+    /// <summary>The see-through batches the last view drew, in their drawing order.</summary>
+    public List<MeshBatch> Blended => _blended;
+
+    /// <summary>False to do all of a view's work but the clear and the draw calls themselves, to time the renderer's own share.</summary>
+    public bool SubmitDraws { get; set; } = true;
+
     public int DrawCalls { get; private set; }
 
     public int Instances { get; private set; }
@@ -49,7 +55,10 @@ internal sealed unsafe class ViewRenderer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.W, viewport.H);
-        Clear(camera, viewport);
+        if (SubmitDraws)
+        {
+            Clear(camera, viewport);
+        }
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -159,26 +168,11 @@ internal sealed unsafe class ViewRenderer
     private void DrawSky(SkyMaterial sky, in CameraMatrices view, Vector3 sunDirection)
     {
         Rlgl.DisableBackfaceCulling();
-        var right = view.Right * view.HalfExtent.X * (view.Mirrored ? -1f : 1f);
-        var up = view.Up * view.HalfExtent.Y;
-        if (view.IsOrthographic)
+        _sky.SetView(sky, view, sunDirection);
+        if (SubmitDraws)
         {
-            // An orthographic view has no spread of rays: show the sky the camera faces.
-            right = Vector3.Zero;
-            up = Vector3.Zero;
+            _sky.DrawFullView();
         }
-
-        _sky.Set(_sky.CamForward, view.Forward);
-        _sky.Set(_sky.CamRight, right);
-        _sky.Set(_sky.CamUp, up);
-        _sky.Set(_sky.Zenith, sky.ZenithColor.ToVector3());
-        _sky.Set(_sky.Horizon, sky.HorizonColor.ToVector3());
-        _sky.Set(_sky.Ground, sky.GroundColor.ToVector3());
-        _sky.Set(_sky.SunDir, sunDirection);
-        _sky.Set(_sky.SunColor, sky.SunColor.ToVector3());
-        var cosSize = sky.SunSize > 0f ? MathF.Cos(sky.SunSize * MathF.PI / 180f) : 2f;
-        _sky.Set(_sky.SunShape, new Vector3(cosSize, sky.SunHalo, MathF.Max(0.1f, sky.GradientSharpness)));
-        _sky.DrawFullView();
     }
 
     private void CollectBatches(Camera camera, SceneContents scene, in CameraMatrices view, in Frustum frustum)
@@ -191,9 +185,28 @@ internal sealed unsafe class ViewRenderer
         // Far small objects cover a few pixels at most; an orthographic view has no "far".
         var culling = camera.Orthographic || scene.Quality is not { } quality ? 0f : MathF.Max(0f, quality.SmallObjectCulling);
         var items = scene.Items;
-        for (var i = 0; i < scene.ItemCount; i++)
+        var groups = scene.Groups;
+        var group = 0;
+        for (var i = 0; i < scene.ItemCount;)
         {
-            ref var item = ref items[i];
+            // Groups come in the order the walk entered them: those starting here, outermost first.
+            while (group < scene.GroupCount && groups[group].Start < i)
+            {
+                group++;
+            }
+
+            if (group < scene.GroupCount && groups[group].Start == i)
+            {
+                ref var g = ref groups[group++];
+                if (!frustum.Intersects(g.Centre, g.Radius))
+                {
+                    i = Math.Max(i, g.End);
+                }
+
+                continue;
+            }
+
+            ref var item = ref items[i++];
             if (!camera.ShowsLayer(item.Layer) || !frustum.Intersects(item.Centre, item.Radius))
             {
                 continue;
@@ -300,31 +313,18 @@ internal sealed unsafe class ViewRenderer
     private void DrawBatch(MeshBatch batch, int cull, int frame)
     {
         var m = batch.Material;
-        var main = _textures.Resolve(m.MainTexture, frame, out var flipY);
-        var scale = m.TextureScale;
-        var offset = m.TextureOffset;
-        if (flipY)
-        {
-            scale.Y = -scale.Y;
-            offset.Y = 1f - offset.Y;
-        }
-
-        var hasSplat = m.SplatMap is not null;
-        var splat = hasSplat ? _textures.Resolve(m.SplatMap, frame, out _) : _textures.Clear;
-        _lit.SetTextures(main, splat);
-        _lit.Set(_lit.UvTransform, new Vector4(scale, offset.X, offset.Y));
-        _lit.Set(_lit.Surface, new Vector4(m.Lit ? 1f : 0f, m.ReceivesFog ? 1f : 0f, Math.Clamp(m.Glossiness, 0f, 1f), MathF.Max(0f, m.AlphaCutoff)));
-        _lit.Set(_lit.Emission, new Vector4(m.Emission.ToVector3(), hasSplat ? 1f : 0f));
-        _lit.Set(_lit.SplatColor, m.SplatColor.ToVector4());
-        _lit.Set(_lit.Opaque, m.Blend == SurfaceBlend.Opaque ? 1f : 0f);
+        MaterialUniforms.Resolve(m, _textures, frame).Apply(_lit);
         if (m.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
         }
 
-        fixed (Matrix4x4* p = batch.Instances)
+        if (SubmitDraws)
         {
-            Raylib.DrawMeshInstanced(batch.Mesh.Mesh, _lit.Material, p, batch.Count);
+            fixed (Matrix4x4* p = batch.Instances)
+            {
+                Raylib.DrawMeshInstanced(batch.Mesh.Mesh, _lit.Material, p, batch.Count);
+            }
         }
 
         if (m.DoubleSided)
@@ -348,23 +348,9 @@ internal sealed unsafe class ViewRenderer
 
     private void DrawFlares(SceneContents scene, in CameraMatrices view)
     {
-        if (scene.Flares.Count == 0)
+        if (scene.Flares.Count > 0)
         {
-            return;
+            FlareDrawer.DrawAll(scene.Flares, view, _textures.Art(Parkline.Game.World.Props.TextureNames.Glow).Id);
         }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Additive);
-        Rlgl.SetTexture(_textures.Art(Parkline.Game.World.Props.TextureNames.Glow).Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        foreach (var flare in scene.Flares)
-        {
-            FlareDrawer.Draw(flare, view);
-        }
-
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 }

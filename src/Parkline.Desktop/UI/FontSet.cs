@@ -1,3 +1,4 @@
+using Parkline.Desktop.Rendering;
 using Parkline.Engine.UI;
 using Raylib_cs;
 
@@ -16,6 +17,9 @@ internal sealed class FontSet : IDisposable
 
     private const int SmallAtlas = 32;
     private const int LargeAtlas = 80;
+
+    // Space around each glyph in the atlas, as raylib leaves it.
+    private const int GlyphPadding = 4;
 
     private static readonly int[] CodepointList = Codepoints();
 
@@ -68,16 +72,38 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    private static Font Load(string path, int size, int[] codepoints)
+    /// <summary>
+    /// What LoadFontEx does, with the atlas's mipmaps averaged on the CPU instead of by the
+    /// driver, which on a software renderer stalls on every draw queued so far.
+    /// </summary>
+    private static unsafe Font Load(string path, int size, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0)
+        var file = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
         {
             throw new InvalidOperationException($"Could not load the font {path}.");
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        font.Recs = recs;
+        var bytesPerPixel = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+        font.Texture = MipmappedTexture.Upload(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bytesPerPixel), atlas.Width, atlas.Height, bytesPerPixel, atlas.Format);
+        Raylib.UnloadImage(atlas);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            throw new InvalidOperationException($"Could not load the font {path}.");
+        }
+
         return font;
     }
 

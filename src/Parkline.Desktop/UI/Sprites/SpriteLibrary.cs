@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
+using Parkline.Desktop.Rendering;
 using Parkline.Engine.Logging;
 using Raylib_cs;
 
@@ -68,29 +68,10 @@ internal sealed class SpriteLibrary : IDisposable
         _sprites.Clear();
     }
 
-    private static unsafe GpuSprite Upload(PaintedSprite painted)
+    private static GpuSprite Upload(PaintedSprite painted)
     {
-        var bytes = painted.Pixels.ToBytes();
-        var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-        try
-        {
-            var image = new Image
-            {
-                Data = (void*)handle.AddrOfPinnedObject(),
-                Width = painted.Pixels.Width,
-                Height = painted.Pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return new GpuSprite(texture, painted.Border, painted.PixelsPerUnit);
-        }
-        finally
-        {
-            handle.Free();
-        }
+        var texture = MipmappedTexture.Upload(painted.Pixels.ToBytes(), painted.Pixels.Width, painted.Pixels.Height, 4, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new GpuSprite(texture, painted.Border, painted.PixelsPerUnit);
     }
 }
