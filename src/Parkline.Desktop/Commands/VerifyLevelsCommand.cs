@@ -26,7 +26,7 @@ internal static class VerifyLevelsCommand
             }
         });
 
-        var command = new Command("verify-levels", "Drive every parking and urban level with the autopilot, headless, and report each.") { mode };
+        var command = new Command("verify-levels", "Drive every parking, urban and timed level with the autopilot, headless, and report each; a timed level must leave a quarter of its clock.") { mode };
         command.SetAction(result =>
         {
             var chosen = result.GetValue(mode) is { } name ? Match(modes, name)! : null;

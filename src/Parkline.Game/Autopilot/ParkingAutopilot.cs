@@ -66,7 +66,7 @@ public sealed class ParkingAutopilot : Component
         }
 
         var car = VehicleSettings.Of(Runtime).ActivePlayerVehicle;
-        var controller = GameManager.Instance;
+        var controller = LevelControllers.Parking;
         if (controller is { IsGameCompletedOrFail: true })
         {
             Finish(null);

@@ -95,7 +95,7 @@ public sealed class LevelClock
     {
         while (Remaining > 0f && !_ended())
         {
-            Audio.VoiceDialogs.Instance?.PlayVoiceDialog(WarningPrompt);
+            SceneInstance.Get<Audio.VoiceDialogs>(_host.Runtime)?.PlayVoiceDialog(WarningPrompt);
             yield return Wait.Seconds(WarningRepeat);
         }
     }
