@@ -10,9 +10,9 @@ namespace Parkline.Game.Scenes;
 
 internal sealed partial class ParkingSceneBuilder
 {
-    private const float ClockHeight = 96f;
+    private const float ClockHeight = 88f;
 
-    /// <summary>How far the top-centre widgets sit lower to make room for the timed levels' clock.</summary>
+    /// <summary>How far the intro's banner sits lower to make room for the timed levels' clock.</summary>
     private float ClockRoom => Timed ? ClockHeight + 8f : 0f;
 
     /// <summary>
@@ -25,7 +25,7 @@ internal sealed partial class ParkingSceneBuilder
         var box = Ui.Panel(parent, "Clock", Chip, 18f);
         box.Rect().Place(RectTransform.TopCenter, new Vector2(250f, ClockHeight), new Vector2(0f, 10f));
         box.RaycastTarget = false;
-        var face = Label(box, "Time", new ClockFaces().Of(TimeLimits.For(Level.Number)), 72f, RectTransform.Center, new Vector2(236f, 88f), Vector2.Zero,
+        var face = Label(box, "Time", new ClockFaces().Of(TimeLimits.For(Level.Number)), 68f, RectTransform.Center, new Vector2(236f, 82f), Vector2.Zero,
             GamePalette.Paper, weight: FontWeight.Bold);
         timed.timeCountText = face;
 

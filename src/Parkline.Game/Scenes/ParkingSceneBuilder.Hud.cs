@@ -106,7 +106,15 @@ internal sealed partial class ParkingSceneBuilder
     private void BuildSpeedModes(RectTransform hud)
     {
         var strip = Ui.Panel(hud, "Speed Modes", Chip, 14f);
-        strip.Rect().Place(RectTransform.TopCenter, new Vector2(420f, 56f), new Vector2(0f, 18f + ClockRoom));
+        // On a timed level the clock takes the top centre; the speed modes go to the bottom centre.
+        if (Timed)
+        {
+            strip.Rect().Place(RectTransform.BottomCenter, new Vector2(420f, 56f), new Vector2(0f, -22f));
+        }
+        else
+        {
+            strip.Rect().Place(RectTransform.TopCenter, new Vector2(420f, 56f), new Vector2(0f, 18f));
+        }
         var group = strip.Owner.AddComponent<ToggleGroup>();
         Image[] backgrounds = new Image[3];
         for (var k = 0; k < 3; k++)
@@ -136,7 +144,7 @@ internal sealed partial class ParkingSceneBuilder
         _manager.HIghToggleImage = backgrounds[2];
 
         var bar = Ui.Panel(hud, "Speed Message", new Color(0.1f, 0.45f, 0.2f, 0.9f), 12f);
-        bar.Rect().Place(RectTransform.TopCenter, new Vector2(460f, 50f), new Vector2(0f, 150f + ClockRoom));
+        bar.Rect().Place(RectTransform.TopCenter, new Vector2(460f, 50f), new Vector2(0f, 150f));
         _manager.ShowSpeedTextMedium = Label(bar, "Text", "", 24f, RectTransform.Center, new Vector2(440f, 44f), Vector2.Zero, GamePalette.Paper, weight: FontWeight.Bold);
         bar.Owner.SetActive(false);
         _manager.bar = bar.Owner;
