@@ -35,6 +35,20 @@ public sealed class TimedLevelTests
         Assert.Null(GameManager.Instance);
     }
 
+    [Fact]
+    public void The_double_coins_reward_doubles_the_timed_reward_and_leaves_the_parking_one_alone()
+    {
+        var f = ParkingFixture.Start(ModeNames.TimeModeParking, 3);
+        f.SkipIntro();
+        f.Timed.Completed();
+
+        f.Channels.UserEarnedReward.InvokeEvent(ParkingLevelController.DoubleCoinsReward);
+
+        Assert.Equal(1000, f.Store.GetInt(ProfileKeys.TimeModeParkingReward));
+        Assert.Equal("1000", f.Timed.CoinsText!.Value);
+        Assert.False(f.Store.HasKey(ProfileKeys.ParkingReward));
+    }
+
     // Completion's unlocks are the parking ones, read from the timed level: 1 and 2 end the
     // tutorial, 15 opens offroad.
     [Theory]
@@ -166,6 +180,20 @@ public sealed class TimedLevelTests
         f.Timed.Controls(index);
 
         Assert.Equal(stored, f.Store.GetInt(ProfileKeys.Control));
+    }
+
+    // Unlike parking's, the timed hint needs no mode: timed level 4 shows it whatever "Mode" holds.
+    [Theory]
+    [InlineData(4, ModeNames.TimeModeParking, true)]
+    [InlineData(4, ModeNames.Parking, true)]
+    [InlineData(5, ModeNames.TimeModeParking, false)]
+    public void Timed_level_4_shows_the_reverse_hint_for_three_seconds(int level, string storedMode, bool shown)
+    {
+        var f = ParkingFixture.Start(ModeNames.TimeModeParking, level, profile: s => s.SetString(ProfileKeys.Mode, storedMode));
+
+        Assert.Equal(shown, f.Timed.ReverseText!.ActiveSelf);
+        f.Host.Advance(3.1);
+        Assert.False(f.Timed.ReverseText.ActiveSelf);
     }
 
     [Fact]
