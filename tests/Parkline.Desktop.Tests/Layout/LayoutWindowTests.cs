@@ -75,14 +75,19 @@ public sealed class LayoutWindowTests(WindowThread window)
                     }
                 }
 
-                runtime.Scenes.Load(SceneList.Parking);
-                Frames(host, 20);
-                Assert.True(RunUntil(host, () => GameManager.Instance?.gamePlay?.ActiveInHierarchy == true, 900), "the level never reached play");
-                foreach (var size in Sizes)
+                // The timed levels add their clock at the top centre.
+                foreach (var (scene, name) in new[] { (SceneList.Parking, "level-hud"), (SceneList.TimeModeParking, "timed-hud") })
                 {
-                    Resize(host, size);
-                    Frames(host, 10);
-                    Check(host, runtime, $"level-hud-{size.Width}x{size.Height}", shots, problems, pictures);
+                    runtime.Store.SetString(ProfileKeys.Mode, scene == SceneList.Parking ? ModeNames.Parking : ModeNames.TimeModeParking);
+                    runtime.Scenes.Load(scene);
+                    Frames(host, 20);
+                    Assert.True(RunUntil(host, () => ((ParkingLevelController?)GameManager.Instance ?? GameManagerTimeModeParking.Instance)?.gamePlay?.ActiveInHierarchy == true, 900), $"{name}: the level never reached play");
+                    foreach (var size in Sizes)
+                    {
+                        Resize(host, size);
+                        Frames(host, 10);
+                        Check(host, runtime, $"{name}-{size.Width}x{size.Height}", shots, problems, pictures);
+                    }
                 }
             }
             finally
@@ -114,6 +119,7 @@ public sealed class LayoutWindowTests(WindowThread window)
 
         store.SetString(ProfileKeys.Mode, ModeNames.Parking);
         store.SetInt(ProfileKeys.Mode1Level, 2);
+        store.SetInt(ProfileKeys.TimeModeParkingLevel, 2);
         return store;
     }
 
