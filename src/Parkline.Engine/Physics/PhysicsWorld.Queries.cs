@@ -113,7 +113,8 @@ public sealed partial class PhysicsWorld
 
         // The hit object stands still during the sweep, so its contact point is where the sphere touches.
         var point = lambda > 0f ? pointB.ToNumerics() : origin;
-        hit = new RaycastHit(point, normal.ToNumerics(), lambda, tagged.Collider, Vector2.Zero, proxy is MeshTriangleShape face ? face.Index : -1);
+        // The sweep's normal points from the sphere into the object; a hit reports the surface's own, outwards.
+        hit = new RaycastHit(point, -normal.ToNumerics(), lambda, tagged.Collider, Vector2.Zero, proxy is MeshTriangleShape face ? face.Index : -1);
         return true;
     }
 

@@ -24,8 +24,6 @@ public sealed class LayoutWindowTests(WindowThread window)
     /// <summary>Set to a folder to keep the pictures of each screen at each size.</summary>
     public const string ShotsVariable = "PARKLINE_LAYOUT_SHOTS";
 
-    private static readonly Log Quiet = new();
-
     private static readonly (int Width, int Height)[] Sizes = [(800, 600), (1280, 720), (1920, 1080), (640, 480)];
 
     private static readonly (string Name, int Panel)[] MenuScreens =
@@ -44,58 +42,38 @@ public sealed class LayoutWindowTests(WindowThread window)
         var problems = new List<string>();
         var pictures = new List<string>();
 
-        window.Run(() =>
+        window.Run(() => GameWindow.Run(Profile(), SceneList.MainMenu, 0, (host, runtime) =>
         {
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            Raylib.SetWindowPosition(0, 0);
-            try
+            Frames(host, 120);
+            foreach (var size in Sizes)
             {
-                var runtime = new EngineRuntime(new RuntimeOptions
+                Resize(host, size);
+                foreach (var (name, panel) in MenuScreens)
                 {
-                    Scenes = GameScenes.Create(new GameChannels()),
-                    Store = Profile(),
-                    Platform = new DesktopPlatform(Quiet, _ => true),
-                    Clock = new SystemWallClock(),
-                    Random = new Random(3),
-                    Log = Quiet,
-                    ThrowOnCallbackException = true,
-                });
-                using var host = new DesktopHost(runtime, new DesktopHostOptions { ExistingWindow = true, TargetFps = 0, Clock = new FixedStepClock(1.0 / 60.0) }, Quiet);
-                host.Open();
-                runtime.Scenes.Load(SceneList.MainMenu);
-                Frames(host, 120);
+                    MenuHandler.Instance!.EnableRefrence(panel);
+                    Frames(host, 20);
+                    Check(host, runtime, $"{name}-{size.Width}x{size.Height}", shots, problems, pictures);
+                }
+            }
+
+            // The timed levels add their clock at the top centre.
+            foreach (var (scene, name) in new[] { (SceneList.Parking, "level-hud"), (SceneList.TimeModeParking, "timed-hud") })
+            {
+                runtime.Store.SetString(ProfileKeys.Mode, scene == SceneList.Parking ? ModeNames.Parking : ModeNames.TimeModeParking);
+                runtime.Scenes.Load(scene);
+                Frames(host, 20);
+                Assert.True(RunUntil(host, () => ((ParkingLevelController?)GameManager.Instance ?? GameManagerTimeModeParking.Instance)?.gamePlay?.ActiveInHierarchy == true, 900),
+                    $"{name}: the level never reached play");
                 foreach (var size in Sizes)
                 {
                     Resize(host, size);
-                    foreach (var (name, panel) in MenuScreens)
-                    {
-                        MenuHandler.Instance!.EnableRefrence(panel);
-                        Frames(host, 20);
-                        Check(host, runtime, $"{name}-{size.Width}x{size.Height}", shots, problems, pictures);
-                    }
+                    Frames(host, 10);
+                    Check(host, runtime, $"{name}-{size.Width}x{size.Height}", shots, problems, pictures);
                 }
+            }
 
-                // The timed levels add their clock at the top centre.
-                foreach (var (scene, name) in new[] { (SceneList.Parking, "level-hud"), (SceneList.TimeModeParking, "timed-hud") })
-                {
-                    runtime.Store.SetString(ProfileKeys.Mode, scene == SceneList.Parking ? ModeNames.Parking : ModeNames.TimeModeParking);
-                    runtime.Scenes.Load(scene);
-                    Frames(host, 20);
-                    Assert.True(RunUntil(host, () => ((ParkingLevelController?)GameManager.Instance ?? GameManagerTimeModeParking.Instance)?.gamePlay?.ActiveInHierarchy == true, 900), $"{name}: the level never reached play");
-                    foreach (var size in Sizes)
-                    {
-                        Resize(host, size);
-                        Frames(host, 10);
-                        Check(host, runtime, $"{name}-{size.Width}x{size.Height}", shots, problems, pictures);
-                    }
-                }
-            }
-            finally
-            {
-                Raylib.SetWindowSize(WindowThread.Width, WindowThread.Height);
-                Raylib.SetWindowState(ConfigFlags.HiddenWindow);
-            }
-        });
+            return 0;
+        }));
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         foreach (var picture in pictures)

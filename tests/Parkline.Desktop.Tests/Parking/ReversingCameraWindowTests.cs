@@ -22,8 +22,6 @@ namespace Parkline.Desktop.Tests.Parking;
 [Collection(WindowCollection.Name)]
 public sealed class ReversingCameraWindowTests(WindowThread window)
 {
-    private static readonly Log Quiet = new();
-
     [Fact]
     public async Task Holding_reverse_towards_the_bay_swings_the_camera_over_the_rear_and_keeps_it_out_of_obstacles()
     {
@@ -42,26 +40,10 @@ public sealed class ReversingCameraWindowTests(WindowThread window)
             }
         });
 
-        var (lookedBack, inside, shotTaken) = window.Run(() =>
+        var (lookedBack, inside, shotTaken) = window.Run(() => GameWindow.Run(store, SceneList.Parking, 60, (host, runtime) =>
         {
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            Raylib.SetWindowPosition(0, 0);
-            var runtime = new EngineRuntime(new RuntimeOptions
-            {
-                Scenes = GameScenes.Create(new GameChannels()),
-                Store = store,
-                Platform = new DesktopPlatform(Quiet, _ => true),
-                Clock = new SystemWallClock(),
-                Random = new Random(5),
-                Log = Quiet,
-                ThrowOnCallbackException = true,
-            });
-            runtime.Input.Bindings = GameInputBindings.Create();
             try
             {
-                using var host = new DesktopHost(runtime, new DesktopHostOptions { ExistingWindow = true, TargetFps = 60, Clock = new FixedStepClock(1.0 / 60.0) }, Quiet);
-                host.Open();
-                runtime.Scenes.Load(SceneList.Parking);
                 var pressed = false;
                 var behindFrames = 0;
                 var looked = false;
@@ -107,9 +89,8 @@ public sealed class ReversingCameraWindowTests(WindowThread window)
             {
                 keys.Add(false);
                 keys.CompleteAdding();
-                Raylib.SetWindowState(ConfigFlags.HiddenWindow);
             }
-        });
+        }));
 
         await keyboard;
         Assert.True(lookedBack, "the camera never looked over the rear while reversing");
