@@ -3,16 +3,12 @@ using Parkline.Desktop.Hosting;
 using Parkline.Desktop.Tests.Game;
 using Parkline.Desktop.Tests.Support;
 using Parkline.Engine.Hosting;
-using Parkline.Engine.Logging;
-using Parkline.Engine.Platform;
 using Parkline.Engine.Storage;
 using Parkline.Engine.UI;
-using Parkline.Game;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
 using Parkline.Game.Parking;
 using Parkline.Game.Profile;
-using Parkline.Game.Scenes;
 using Raylib_cs;
 
 namespace Parkline.Desktop.Tests.Layout;

@@ -1,20 +1,13 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Parkline.Desktop.Hosting;
 using Parkline.Desktop.Tests.Game;
 using Parkline.Desktop.Tests.Support;
 using Parkline.Engine.Core;
-using Parkline.Engine.Hosting;
-using Parkline.Engine.Logging;
 using Parkline.Engine.Physics;
-using Parkline.Engine.Platform;
 using Parkline.Engine.Storage;
-using Parkline.Game;
 using Parkline.Game.Flow;
 using Parkline.Game.Parking;
 using Parkline.Game.Profile;
-using Parkline.Game.Scenes;
-using Raylib_cs;
 
 namespace Parkline.Desktop.Tests.Parking;
 
