@@ -52,7 +52,7 @@ public sealed partial class FollowCamera
     public float TopDownHeight { get; set; } = 16f;
 
     /// <summary>The driver's eye in the target's own frame.</summary>
-    public Vector3 CockpitOffset { get; set; } = new(0f, 1.25f, 0.15f);
+    public Vector3 CockpitOffset { get; set; } = new(0f, 1.35f, 0.15f);
 
     private bool LooksBack => _reversing && LookBackWhenReversing && View == FollowCameraView.Follow;
 
@@ -117,6 +117,6 @@ public sealed partial class FollowCamera
     {
         var eye = target.TransformPoint(CockpitOffset);
         Transform.Position = eye;
-        Transform.LookAt(eye + (target.Forward * 10f) - (target.Up * 0.8f), target.Up);
+        Transform.LookAt(eye + (target.Forward * 10f) - (target.Up * 0.4f), target.Up);
     }
 }
