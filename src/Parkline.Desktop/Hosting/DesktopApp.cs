@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Parkline.Desktop.CommandLine;
 using Parkline.Desktop.UI;
+using Parkline.Desktop.UI.Sprites;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Logging;
 using Parkline.Engine.Platform;
@@ -49,25 +50,22 @@ internal static class DesktopApp
             }
         }
 
-        // Before the profile is opened: a run that cannot start leaves no trace in it.
-        if (!TryCreateScenes(options, error, out var scenes))
+        // Opening the window is the slowest step of the start: the files are read and the opening pictures painted meanwhile on workers.
+        var painting = SpritePainting.Start(DesktopHost.OpeningPictures);
+        var reading = Task.Run(() => StartupFiles.Read(options, error));
+        var windowOptions = (hostOptions ?? new DesktopHostOptions()) with { Window = options.Window, Fullscreen = options.Fullscreen };
+        using var window = windowOptions.ExistingWindow ? null : EarlyWindow.Open(options.Window, windowOptions.Title);
+        var (files, fault) = reading.GetAwaiter().GetResult();
+        if (fault is not null)
         {
-            return ExitCodes.Content;
+            error.WriteLine(fault.Message);
+            return fault.ExitCode;
         }
 
-        using var logging = DesktopLogging.Create(options.Verbose, Environment.GetEnvironmentVariable, error);
+        using var logging = files!.Logging;
         var log = logging.Log;
-        SqliteStore store;
-        try
-        {
-            store = SqliteStore.Open(ProfileLocation.Resolve(options.ProfilePath), log);
-        }
-        catch (Exception ex) when (ex is ProfileStoreException or InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"cannot open the profile: {ex.Message}");
-            return ExitCodes.Profile;
-        }
-
+        var (scenes, store) = (files.Scenes, files.Store);
+        window?.Show(log, windowOptions.Hidden, windowOptions.Fullscreen);
         using (store)
         {
             GameStatics.Reset();
@@ -82,8 +80,7 @@ internal static class DesktopApp
             });
             runtime.Input.Bindings = GameInputBindings.Create();
 
-            var windowOptions = (hostOptions ?? new DesktopHostOptions()) with { Window = options.Window, Fullscreen = options.Fullscreen };
-            using var host = new DesktopHost(runtime, windowOptions, log);
+            using var host = new DesktopHost(runtime, windowOptions with { ExistingWindow = true }, log, painting);
             host.Open();
 
             // The ads SDK hears the window's focus as the application going to the background and back.
@@ -91,22 +88,6 @@ internal static class DesktopApp
             runtime.Scenes.ActiveSceneChanged += (_, scene) => log.Info($"Scene {scene.BuildIndex} ({scene.Name}) is open.");
             runtime.Scenes.Load(options.Scene);
             return Loop(host, options, log);
-        }
-    }
-
-    // The level and menu files are read here; a broken one is said in the one line that names its file and field.
-    private static bool TryCreateScenes(GameOptions options, TextWriter error, [NotNullWhen(true)] out SceneRegistry? scenes)
-    {
-        try
-        {
-            scenes = GameScenes.Create(new GameChannels(), AdSwitchSettings.FromCommandLine(options.AdSwitchUrl));
-            return true;
-        }
-        catch (Exception ex) when (ex is LevelFileException or MenuContentException)
-        {
-            error.WriteLine("parkline: " + ex.Message);
-            scenes = null;
-            return false;
         }
     }
 
