@@ -57,8 +57,11 @@ internal sealed class DesktopHost : IDisposable
         _draw = Draw;
     }
 
-    /// <summary>The big pictures the splash and the menu open with: they take a while to paint.</summary>
-    public static IReadOnlyList<string> OpeningPictures { get; } = [GameSprites.SplashBackdrop, GameSprites.Logo, GameSprites.BarTrack, GameSprites.BarFill, GameSprites.MenuBackdrop];
+    /// <summary>The pictures the splash opens with: the backdrop takes a while to paint.</summary>
+    public static IReadOnlyList<string> OpeningPictures { get; } = [GameSprites.SplashBackdrop, GameSprites.Logo, GameSprites.BarTrack, GameSprites.BarFill];
+
+    // Painted during the splash's wait, not beside the window's opening and the first frame.
+    private static readonly string[] MenuPictures = [GameSprites.MenuBackdrop];
 
     public int FramesDrawn { get; private set; }
 
@@ -148,6 +151,7 @@ internal sealed class DesktopHost : IDisposable
         if (FramesDrawn == 1)
         {
             FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            _sprites?.Prewarm(MenuPictures);
         }
 
         return !_platform.QuitRequested;
