@@ -59,7 +59,6 @@ public class GameFrameBenchmarks
 
     private static HeadlessHost Open(MemoryStore store)
     {
-        GameStatics.Reset();
         return new HeadlessHost(GameScenes.Create(new GameChannels()), store);
     }
 }

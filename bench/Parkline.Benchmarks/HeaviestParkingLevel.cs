@@ -24,7 +24,6 @@ internal static class HeaviestParkingLevel
     /// <summary>The level past its intro, laid out for a <paramref name="width"/> × <paramref name="height"/> screen.</summary>
     public static HeadlessHost Start(int width, int height)
     {
-        GameStatics.Reset();
         var store = new MemoryStore();
         store.SetString(ProfileKeys.Mode, ModeNames.Parking);
         store.SetInt(ProfileKeys.Mode1Level, Level);

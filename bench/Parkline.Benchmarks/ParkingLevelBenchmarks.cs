@@ -27,7 +27,6 @@ public class ParkingLevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameStatics.Reset();
         var store = new MemoryStore();
         store.SetString(ProfileKeys.Mode, ModeNames.Parking);
         store.SetInt(ProfileKeys.Mode1Level, 28);

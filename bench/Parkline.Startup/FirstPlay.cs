@@ -24,7 +24,6 @@ internal static class FirstPlay
     public static int Run()
     {
         var clock = Stopwatch.StartNew();
-        GameStatics.Reset();
         var store = new MemoryStore();
         store.SetString(ProfileKeys.Mode, ModeNames.Parking);
         store.SetInt(ProfileKeys.Mode1Level, 1);

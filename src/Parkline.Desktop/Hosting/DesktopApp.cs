@@ -68,7 +68,6 @@ internal static class DesktopApp
         window?.Show(log, windowOptions.Hidden, windowOptions.Fullscreen);
         using (store)
         {
-            GameStatics.Reset();
             using var runtime = new EngineRuntime(new RuntimeOptions
             {
                 Scenes = scenes,

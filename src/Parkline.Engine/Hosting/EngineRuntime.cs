@@ -23,9 +23,15 @@ namespace Parkline.Engine.Hosting;
 /// <item>drawing (by the host); routines waiting for the end of the frame.</item>
 /// </list>
 /// Disposing the runtime disposes its services, last registered first.
+/// <para>The runtime a thread last created or ran a frame of is that thread's <see cref="Current"/>,
+/// so the game's static accessors reach the registry of the run they are called from.</para>
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
+    // Per thread, so two runtimes on two test threads never see each other's services.
+    [ThreadStatic]
+    private static EngineRuntime? _current;
+
     private readonly List<IFixedStepSystem> _fixedStepSystems = [];
     private readonly bool _throwOnCallbackException;
     private Scene? _templates;
@@ -41,7 +47,14 @@ public sealed class EngineRuntime : IDisposable
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this, options.Scenes);
+        _current = this;
     }
+
+    /// <summary>
+    /// The runtime this thread created or ran a frame of last, null when none or when it was disposed.
+    /// Worker threads have none: their work reaches the game through <see cref="MainThread"/>.
+    /// </summary>
+    public static EngineRuntime? Current => _current;
 
     public GameTime Time { get; } = new();
 
@@ -83,6 +96,7 @@ public sealed class EngineRuntime : IDisposable
     public void RunFrame(double unscaledDelta, Action? draw = null)
     {
         InFrame = true;
+        _current = this;
         MainThread.BindToCurrentThread();
         try
         {
@@ -206,7 +220,15 @@ public sealed class EngineRuntime : IDisposable
 
     public void DontDestroyOnLoad(GameObject target) => Scenes.DontDestroyOnLoad(target);
 
-    public void Dispose() => Services.Dispose();
+    public void Dispose()
+    {
+        if (ReferenceEquals(_current, this))
+        {
+            _current = null;
+        }
+
+        Services.Dispose();
+    }
 
     internal void Invoke(Component component, Action<Component> callback)
     {

@@ -9,7 +9,7 @@ namespace Parkline.Game.Ads;
 /// </summary>
 public sealed class AnalyicsManager : Component
 {
-    public static AnalyicsManager? Instance { get; internal set; }
+    public static AnalyicsManager? Instance => SceneInstance.Get<AnalyicsManager>();
 
     public void LogEventNoParam(string eve)
     {

@@ -59,7 +59,7 @@ public sealed partial class GoogleAdMobController : Component
 
     private Log _log = null!;
 
-    public static GoogleAdMobController? Instance { get; internal set; }
+    public static GoogleAdMobController? Instance => SceneInstance.Get<GoogleAdMobController>();
 
     private bool AdsCompability => Runtime.Platform.SystemMemoryMb > MemoryGateMb;
 
@@ -110,11 +110,7 @@ public sealed partial class GoogleAdMobController : Component
     protected override void OnCreate()
     {
         _log = Runtime.Log;
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
-        else if (Instance != this)
+        if (!SceneInstance.ClaimIfFree(this))
         {
             Destroy(Owner);
             return;
@@ -181,13 +177,7 @@ public sealed partial class GoogleAdMobController : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneInstance.Release(this);
 
     // May arrive on the SDK's callback thread: the loads go through the main-thread executor.
     private void HandleInitCompleteAction(InitializationStatus status)

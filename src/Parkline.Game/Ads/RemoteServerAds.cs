@@ -26,7 +26,7 @@ public sealed class RemoteServerAds : Component
     private AdSwitchClient? _client;
     private Routine? _fetch;
 
-    public static RemoteServerAds? Instance { get; internal set; }
+    public static RemoteServerAds? Instance => SceneInstance.Get<RemoteServerAds>();
 
     /// <summary>The switch as its readers see it: off while there is no switch object.</summary>
     public static bool IsSwitchOn => Instance is { ConfigAd: true };
@@ -64,11 +64,7 @@ public sealed class RemoteServerAds : Component
 
     protected override void OnCreate()
     {
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
-        else if (Instance != this)
+        if (!SceneInstance.ClaimIfFree(this))
         {
             Destroy(Owner);
             return;
@@ -82,11 +78,7 @@ public sealed class RemoteServerAds : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
+        SceneInstance.Release(this);
         _client?.Dispose();
         _client = null;
     }

@@ -9,8 +9,8 @@ public sealed class UtmManager : Component
     public GameObject[] allUtms = [];
 
 #pragma warning disable IDE1006 // the game's own name
-    /// <summary>The creative the next opening shows; shared by every such panel, for the run only.</summary>
-    public static int AD_NUM { get; set; }
+    /// <summary>The creative the next opening shows; shared by every such panel, for the run only (on its <see cref="GameSession"/>).</summary>
+    public static int AD_NUM => GameSession.Current?.PromotionCreative ?? 0;
 #pragma warning restore IDE1006
 
     public void OpenLink(string link) => AddressOpener.Open(Runtime, link);
@@ -24,11 +24,13 @@ public sealed class UtmManager : Component
             utm.SetActive(false);
         }
 
-        if (AD_NUM < allUtms.Length)
+        var session = GameSession.Of(Runtime);
+        var shown = session.PromotionCreative;
+        if (shown < allUtms.Length)
         {
-            allUtms[AD_NUM].SetActive(true);
+            allUtms[shown].SetActive(true);
         }
 
-        AD_NUM = AD_NUM == 0 ? 1 : 0;
+        session.PromotionCreative = shown == 0 ? 1 : 0;
     }
 }

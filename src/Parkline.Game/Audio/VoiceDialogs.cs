@@ -27,7 +27,7 @@ public sealed class VoiceDialogs : Component
     public AudioSource? _BGSound;
 
     /// <summary>The copy activated last.</summary>
-    public static VoiceDialogs? Instance { get; internal set; }
+    public static VoiceDialogs? Instance => SceneInstance.Get<VoiceDialogs>();
 
     /// <summary>Plays prompt <paramref name="clip_Number"/> once; a missing clip or source, or a number outside the list, is ignored.</summary>
     public void PlayVoiceDialog(int clip_Number)
@@ -51,7 +51,7 @@ public sealed class VoiceDialogs : Component
 
     protected override void OnEnable()
     {
-        Instance = this;
+        SceneInstance.Claim(this);
         _Source ??= GetComponent<AudioSource>();
     }
 }

@@ -43,7 +43,7 @@ public sealed class _audioClips : Component
     public bool _isOnMusic;
 
     /// <summary>The copy activated last.</summary>
-    public static _audioClips? Instance { get; internal set; }
+    public static _audioClips? Instance => SceneInstance.Get<_audioClips>();
 
     /// <summary>Plays effect <paramref name="clip_Number"/> once on top of whatever plays; the clip must exist.</summary>
     public void PlayAudioClip(int clip_Number) => _Source!.PlayOneShot(_Clips[clip_Number]!);
@@ -77,7 +77,7 @@ public sealed class _audioClips : Component
 
     protected override void OnEnable()
     {
-        Instance = this;
+        SceneInstance.Claim(this);
         _Source ??= GetComponent<AudioSource>();
         SoundStatus();
         MusicStatus();

@@ -42,7 +42,6 @@ public sealed class LevelVerifier
     /// <summary>Drives level <paramref name="number"/> of <paramref name="mode"/> and returns the outcome.</summary>
     public LevelRun Run(string mode, int number, int vehicle = 0)
     {
-        GameStatics.Reset();
         var set = Levels(mode);
         var store = new MemoryStore();
         store.SetString(ProfileKeys.Mode, mode);
@@ -77,7 +76,7 @@ public sealed class LevelVerifier
             }
         }
 
-        var hits = FailedStatus.Allowance - FailedStatus.i;
+        var hits = FailedStatus.Allowance - GameSession.Of(host.Runtime).HitAllowance;
         var passed = manager.isComplete && hits == 0;
         var note = manager.isComplete ? (hits == 0 ? "parked" : $"parked after touching {hits} time(s)")
             : manager.IsGameCompletedOrFail ? "failed: too many touches"

@@ -17,9 +17,6 @@ public sealed class SplashManager : Component
     public const string RecessionCounterKey = "RecessionCounter";
     public const float DefaultWait = 6f;
 
-    // Stands in for the splash before one has run, so readers never meet null.
-    private static readonly SplashManager Placeholder = new();
-
     /// <summary>Shows the version line.</summary>
     public Text? versioncode_text;
 
@@ -32,11 +29,11 @@ public sealed class SplashManager : Component
     /// <summary>Set once the menu load has been started.</summary>
     public bool loading;
 
-    /// <summary>True until the main menu clears it on its first start in a run.</summary>
-    public static bool once { get; set; } = true;
+    /// <summary>True until the main menu clears it on its first start in a run (kept on the run's <see cref="GameSession"/>).</summary>
+    public static bool once => GameSession.Current?.Once ?? true;
 
-    /// <summary>The splash that ran in this run, or an inert placeholder with a count of 0.</summary>
-    public static SplashManager Ins { get; private set; } = Placeholder;
+    /// <summary>The splash that ran in this run, or an inert stand-in with a count of 0 (kept on the run's <see cref="GameSession"/>).</summary>
+    public static SplashManager Ins => GameSession.Current?.Splash ?? new SplashManager();
 
     /// <summary>The wait chosen when the splash became active (for the splash's progress bar).</summary>
     public float LoadingWait { get; private set; } = DefaultWait;
@@ -62,18 +59,12 @@ public sealed class SplashManager : Component
         Runtime.Store.SetInt(SessionCountKey, sessionCount);
     }
 
-    /// <summary>Back to the state of a fresh process: no splash has run yet.</summary>
-    internal static void ResetStatics()
-    {
-        once = true;
-        Ins = Placeholder;
-    }
-
     protected override void OnEnable()
     {
-        if (!IsLive(Ins))
+        var session = GameSession.Of(Runtime);
+        if (!IsLive(session.Splash))
         {
-            Ins = this;
+            session.Splash = this;
         }
 
         if (versioncode_text is not null)

@@ -33,7 +33,7 @@ public sealed class EnergyManager : Component
 
     private (int Hours, int Minutes, int Seconds) _shown = (-1, -1, -1);
 
-    public static EnergyManager? Instance { get; internal set; }
+    public static EnergyManager? Instance => SceneInstance.Get<EnergyManager>();
 
     public void SetEnergyValueText()
     {
@@ -50,7 +50,7 @@ public sealed class EnergyManager : Component
         Store.SetString(ProfileKeys.EnergyTime, NowTicks.ToString(CultureInfo.InvariantCulture));
     }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => SceneInstance.Claim(this);
 
     protected override void OnStart()
     {
@@ -90,13 +90,7 @@ public sealed class EnergyManager : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneInstance.Release(this);
 
     private Engine.Storage.IKeyValueStore Store => Runtime.Store;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Parkline.Engine.Audio;
 using Parkline.Engine.Timing;
 using Parkline.Engine.UI;
@@ -16,7 +15,9 @@ public sealed partial class MenuHandler
     // How long the first menu of a later launch waits for an ad to start before it gives the menu back.
     private const float LaunchAdWaitSeconds = 3f;
 
-    private float _shownPercent = float.NaN;
+    private LevelControl.SceneLoader? _loader;
+
+    private LevelControl.SceneLoader Loader => _loader ??= new LevelControl.SceneLoader(this, () => LoadingBar, () => ProgressText);
 
     /// <summary>Shows panel <paramref name="index"/> alone, with the time scale back at 1, and publishes its game state.</summary>
     public void EnableRefrence(int index)
@@ -50,7 +51,7 @@ public sealed partial class MenuHandler
     {
         // Asked for before the routine starts, so a load that cannot begin leaves the menu as it was.
         var load = Runtime.Scenes.LoadAsync(SceneIndex);
-        StartRoutine(LoadAsync(load));
+        StartRoutine(Loader.Follow(load));
         EnableRefrence(MenuPanels.Loading);
     }
 
@@ -144,42 +145,16 @@ public sealed partial class MenuHandler
     {
     }
 
-    private IEnumerator<Wait> LoadAsync(Engine.Scenes.SceneLoadOperation load)
-    {
-        while (!load.IsDone)
-        {
-            var progress = Math.Clamp(load.Progress / 0.9f, 0f, 1f);
-            if (LoadingBar is not null)
-            {
-                LoadingBar.Value = progress;
-            }
-
-            ShowPercent(progress * 100f);
-            yield return Wait.NextFrame;
-        }
-    }
-
-    private void ShowPercent(float percent)
-    {
-        // The load reports few distinct values, so the text is formatted only when one changes.
-        if (ProgressText is null || percent.Equals(_shownPercent))
-        {
-            return;
-        }
-
-        _shownPercent = percent;
-        ProgressText.Value = string.Format(CultureInfo.InvariantCulture, "{0:N0}%", percent);
-    }
-
     // A level may have paused all audio (sound off, or its pause panel); the menu always starts heard.
     private void UnpauseAudioListener() => AudioSystem.Of(Runtime).Paused = false;
 
     // From the second launch on, the first menu of a run keeps the cover up while an ad may come.
     private void ShowLoadingCoverOnce()
     {
-        if (SplashManager.Ins.sessionCount > 1 && SplashManager.once)
+        var session = GameSession.Of(Runtime);
+        if (session.Splash.sessionCount > 1 && session.Once)
         {
-            SplashManager.once = false;
+            session.Once = false;
             StartRoutine(LiftCoverAfterLaunchAd());
             return;
         }

@@ -8,7 +8,6 @@ using Parkline.Vehicles;
 
 #pragma warning disable IDE1006 // The game's own field and operation names.
 #pragma warning disable CA1708 // The game binds both spellings of a few operations (OpenURL/openUrl, RateUs/Rateus and the like).
-#pragma warning disable CA2211 // isLevelSelectPannel is one of the few process-wide values the game keeps across scenes.
 
 namespace Parkline.Game.Menu;
 
@@ -19,8 +18,8 @@ namespace Parkline.Game.Menu;
 /// </summary>
 public sealed partial class MenuHandler : Component, IAdRewardMenu
 {
-    /// <summary>Set by a gameplay controller's menu button: the next menu opens on the stored mode's level list.</summary>
-    public static bool isLevelSelectPannel;
+    /// <summary>Set by a gameplay controller's menu button: the next menu opens on the stored mode's level list (kept on the run's <see cref="GameSession"/>).</summary>
+    public static bool isLevelSelectPannel => GameSession.Current?.IsLevelSelectPanel ?? false;
 
     // Panels and level lists.
     public List<GameObject> Refrence = [];
@@ -77,27 +76,12 @@ public sealed partial class MenuHandler : Component, IAdRewardMenu
     /// <summary>The game's own store page, for the rate buttons; the scene gives it the package's address.</summary>
     public string RateUsUrl = StorePages.AppDetails;
 
-    private static MenuHandler? LocalInstance;
-
     /// <summary>The loaded menu's controller, or null when no menu scene is loaded.</summary>
-    public static MenuHandler? Instance
-    {
-        get
-        {
-            if (LocalInstance is null || LocalInstance.IsDestroyed || LocalInstance.Owner.Scene.IsUnloaded)
-            {
-                LocalInstance = null;
-            }
-
-            return LocalInstance;
-        }
-
-        internal set => LocalInstance = value;
-    }
+    public static MenuHandler? Instance => SceneInstance.Get<MenuHandler>();
 
     private IKeyValueStore Store => Runtime.Store;
 
-    protected override void OnCreate() => LocalInstance = this;
+    protected override void OnCreate() => SceneInstance.Claim(this);
 
     protected override void OnEnable()
     {
@@ -115,13 +99,7 @@ public sealed partial class MenuHandler : Component, IAdRewardMenu
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (LocalInstance == this)
-        {
-            LocalInstance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneInstance.Release(this);
 
     protected override void OnStart()
     {
@@ -196,12 +174,13 @@ public sealed partial class MenuHandler : Component, IAdRewardMenu
 
     private void OpenLevelListOfLastMode()
     {
-        if (!isLevelSelectPannel)
+        var session = GameSession.Of(Runtime);
+        if (!session.IsLevelSelectPanel)
         {
             return;
         }
 
-        isLevelSelectPannel = false;
+        session.IsLevelSelectPanel = false;
         switch (Store.GetString(ProfileKeys.Mode))
         {
             case ModeNames.Parking:

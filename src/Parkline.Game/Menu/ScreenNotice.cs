@@ -19,7 +19,7 @@ public sealed class ScreenNotice : Component
 
     private float _secondsLeft;
 
-    public static ScreenNotice? Current { get; internal set; }
+    public static ScreenNotice? Current => SceneInstance.Get<ScreenNotice>();
 
     public bool IsShowing => Box is { ActiveInHierarchy: true };
 
@@ -34,15 +34,9 @@ public sealed class ScreenNotice : Component
         _secondsLeft = ShowSeconds;
     }
 
-    protected override void OnEnable() => Current = this;
+    protected override void OnEnable() => SceneInstance.Claim(this);
 
-    protected override void OnDisable()
-    {
-        if (Current == this)
-        {
-            Current = null;
-        }
-    }
+    protected override void OnDisable() => SceneInstance.Release(this);
 
     protected override void OnUpdate()
     {

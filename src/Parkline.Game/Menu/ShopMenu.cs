@@ -48,23 +48,8 @@ public sealed partial class ShopMenu : Component
     public GameObject? NotEnough;
     public GameObject? upgradeBtn;
 
-    private static ShopMenu? LocalInstance;
-
     /// <summary>The loaded menu's garage, or null when no menu scene is loaded.</summary>
-    public static ShopMenu? Instance
-    {
-        get
-        {
-            if (LocalInstance is null || LocalInstance.IsDestroyed || LocalInstance.Owner.Scene.IsUnloaded)
-            {
-                LocalInstance = null;
-            }
-
-            return LocalInstance;
-        }
-
-        internal set => LocalInstance = value;
-    }
+    public static ShopMenu? Instance => SceneInstance.Get<ShopMenu>();
 
     private IKeyValueStore Store => Runtime.Store;
 
@@ -148,7 +133,7 @@ public sealed partial class ShopMenu : Component
 
     public void ParentOpened() => Parent?.SetActive(true);
 
-    protected override void OnCreate() => LocalInstance = this;
+    protected override void OnCreate() => SceneInstance.Claim(this);
 
     protected override void OnStart()
     {
@@ -167,13 +152,7 @@ public sealed partial class ShopMenu : Component
         VehicleStats();
     }
 
-    protected override void OnDestroy()
-    {
-        if (LocalInstance == this)
-        {
-            LocalInstance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneInstance.Release(this);
 
     private static T? At<T>(List<T> list, int index) => index >= 0 && index < list.Count ? list[index] : default;
 

@@ -14,7 +14,7 @@ public sealed class ComingSoonScreen : Component
             return;
         }
 
-        MenuHandler.isLevelSelectPannel = true;
+        GameSession.Of(Runtime).IsLevelSelectPanel = true;
         Runtime.Scenes.LoadAsync(SceneList.MainMenu);
     }
 

@@ -120,20 +120,9 @@ public sealed class CompleteStatus : Component
         return cosine >= MathF.Cos(ParkedYawTolerance * MathF.PI / 180f);
     }
 
-    private ILevelController? FreezingController() => CurrentMode(this) switch
-    {
-        ModeNames.Parking or ModeNames.UrbanModeParking => GameManager.Instance,
-        ModeNames.TimeModeParking => OtherModeControllers.TimeModeParking,
-        _ => OtherModeControllers.OffRoad,
-    };
+    private ILevelController? FreezingController() => LevelControllers.Freezing(CurrentMode(this));
 
-    private ILevelController? CompletingController() => CurrentMode(this) switch
-    {
-        ModeNames.Parking or ModeNames.UrbanModeParking => GameManager.Instance,
-        ModeNames.OffRoad => OtherModeControllers.OffRoad,
-        ModeNames.TimeModeParking => OtherModeControllers.TimeModeParking,
-        _ => null,
-    };
+    private ILevelController? CompletingController() => LevelControllers.Completing(CurrentMode(this));
 
     private void Freeze(ILevelController controller)
     {

@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Timing;
 using Parkline.Game.Audio;
+using Parkline.Game.LevelControl;
 using Parkline.Game.Profile;
 
 namespace Parkline.Game.Parking;
@@ -19,43 +19,26 @@ namespace Parkline.Game.Parking;
 public sealed class FailedStatus : Component
 {
     /// <summary>Touches allowed at the start of a parking or timed parking level.</summary>
-    public const int Allowance = 3;
+    public const int Allowance = HitAllowance.Allowance;
 
     /// <summary>Seconds the warning sign and crash picture stay up.</summary>
     public const float SignSeconds = 3f;
 
-    private static FailedStatus? LocalInstance;
-
     /// <summary>Height above the obstacle at which the warning sign appears.</summary>
     public float HitWarningYPos = 3f;
 
-    /// <summary>Touches still allowed, shared by every obstacle and kept across scene loads.</summary>
-    public static int i { get; set; }
+    /// <summary>Touches still allowed, shared by every obstacle and kept across scene loads (on the run's <see cref="GameSession"/>).</summary>
+    public static int i => GameSession.Current?.HitAllowance ?? 0;
 
-    /// <summary>An obstacle of the loaded scene, used for the stars; null when the scene has none.</summary>
-    public static FailedStatus? Instance
-    {
-        get
-        {
-            if (LocalInstance is { } cached && (cached.IsDestroyed || cached.Owner.Scene.IsUnloaded))
-            {
-                LocalInstance = null;
-            }
-
-            return LocalInstance;
-        }
-
-        internal set => LocalInstance = value;
-    }
+    /// <summary>An obstacle of the loaded scene; null when the scene has none.</summary>
+    public static FailedStatus? Instance => SceneInstance.Get<FailedStatus>();
 
     /// <summary>Shows the stars the allowance left at the finish earns: three, two, or one.</summary>
-    public void Stars()
-    {
-        var stars = i > 2 ? 3 : i == 2 ? 2 : 1;
-        StartRoutine(ShowStars(stars));
-    }
+    public void Stars() => LevelControllers.HitCounting?.Hits.Stars();
 
-    protected override void OnCreate() => LocalInstance ??= this;
+    private GameSession Session => GameSession.Of(Runtime);
+
+    protected override void OnCreate() => SceneInstance.ClaimIfFree(this);
 
     protected override void OnEnable()
     {
@@ -65,23 +48,15 @@ public sealed class FailedStatus : Component
         // run's first level, less than 0 after a failure) would fail them at the first touch.
         if (mode is ModeNames.Parking or ModeNames.UrbanModeParking)
         {
-            i = Allowance;
-            ShowAllowance(GameManager.Instance);
+            Refill(GameManager.Instance);
         }
         else if (mode == ModeNames.TimeModeParking)
         {
-            i = Allowance;
-            ShowAllowance(OtherModeControllers.TimeModeParking);
+            Refill(LevelControllers.TimeModeParking);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (LocalInstance == this)
-        {
-            LocalInstance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneInstance.Release(this);
 
     protected override void OnCollisionEnter(Collision collision) => Hit(collision.GameObject);
 
@@ -96,48 +71,40 @@ public sealed class FailedStatus : Component
         }
 
         StartRoutine(SHowHitSignHurdle());
-        i--;
-        var parking = GameManager.Instance;
-        if (parking is not null)
+        var counting = LevelControllers.HitCounting;
+        bool goesOn;
+        if (counting is not null)
         {
-            ShowAllowance(parking);
-        }
-        else if (OtherModeControllers.TimeModeParking is { } timed)
-        {
-            ShowAllowance(timed);
+            goesOn = counting.Hits.Touch();
         }
         else
         {
-            OtherModeControllers.OffRoad?.Failed();
+            goesOn = --Session.HitAllowance >= 0;
+            LevelControllers.OffRoad?.Failed();
         }
 
-        OtherModeControllers.TrollyMode?.Failed();
-        if (i >= 0)
+        LevelControllers.TrollyMode?.Failed();
+        if (!goesOn)
         {
-            return;
-        }
-
-        if (parking is not null)
-        {
-            parking.Failed();
-        }
-        else
-        {
-            OtherModeControllers.TimeModeParking?.Failed();
+            counting?.Failed();
         }
     }
 
     /// <summary>The tag of the player's vehicle; the finish retags it so later touches count nothing.</summary>
     public const string PlayerTag = "Player";
 
-    private static IHitCountingLevel? Controller => (IHitCountingLevel?)GameManager.Instance ?? OtherModeControllers.TimeModeParking;
+    private static IHitCountingLevel? Controller => LevelControllers.HitCounting;
 
-    private static void ShowAllowance(IHitCountingLevel? controller)
+    // The allowance is the run's, not the controller's: it is refilled even where no controller shows it.
+    private void Refill(IHitCountingLevel? controller)
     {
-        if (controller?.HitCountText is { } text)
+        if (controller is null)
         {
-            text.Value = i.ToString(CultureInfo.InvariantCulture);
+            Session.HitAllowance = Allowance;
+            return;
         }
+
+        controller.Hits.Refill();
     }
 
     private IEnumerator<Wait> SHowHitSignHurdle()
@@ -160,20 +127,6 @@ public sealed class FailedStatus : Component
         if (sign is not null)
         {
             Destroy(sign);
-        }
-    }
-
-    private IEnumerator<Wait> ShowStars(int count)
-    {
-        var stars = Controller?.Stars;
-        for (var n = 1; n <= count; n++)
-        {
-            yield return Wait.RealSeconds(0.2f * n);
-            VoiceDialogs.Instance?.PlayVoiceDialog(4);
-            if (stars is not null && n <= stars.Count)
-            {
-                stars[n - 1].SetActive(true);
-            }
         }
     }
 }

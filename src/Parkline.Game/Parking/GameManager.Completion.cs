@@ -1,7 +1,6 @@
 using System.Globalization;
-using Parkline.Engine.Core;
 using Parkline.Engine.Timing;
-using Parkline.Engine.UI;
+using Parkline.Game.LevelControl;
 using Parkline.Game.Profile;
 using Parkline.Vehicles;
 
@@ -17,20 +16,47 @@ public sealed partial class GameManager
     /// <summary>Seconds of real time before the follow camera is switched off behind the complete panel.</summary>
     public const float CameraOffDelay = 0.5f;
 
-    // Whole percent steps count exactly where tenths of a float would not.
-    private const float Full = 0.999f;
+    private ProgressBar? _bar1;
+    private ProgressBar? _bar2;
+
+    /// <summary>Bar 1's fraction and shown percentage (vehicle 1).</summary>
+    public float fill
+    {
+        get => Bar1.Fill;
+        set => Bar1.Fill = value;
+    }
+
+    public float fill_value
+    {
+        get => Bar1.FillValue;
+        set => Bar1.FillValue = value;
+    }
+
+    /// <summary>Bar 2's fraction and shown percentage (vehicle 2).</summary>
+    public float fill2
+    {
+        get => Bar2.Fill;
+        set => Bar2.Fill = value;
+    }
+
+    public float fill_value2
+    {
+        get => Bar2.FillValue;
+        set => Bar2.FillValue = value;
+    }
+
+    private ProgressBar Bar1 => _bar1 ??= new ProgressBar(this, (() => FilledImg, () => FilledText, () => FilledImgBG, () => Congrats), ProfileKeys.GetNewTarvo, 1);
+
+    private ProgressBar Bar2 => _bar2 ??= new ProgressBar(this, (() => FilledImg2, () => FilledText2, () => FilledImgBG2, () => Congrats), ProfileKeys.GetSecondTarvo, 2);
 
     /// <summary>Closes the level as completed: panel, rewards, unlocks, stars, bars; then time stops.</summary>
     public void Completed()
     {
-        if (IsGameCompletedOrFail)
+        if (!Core.TryComplete())
         {
             return;
         }
 
-        IsGameCompletedOrFail = true;
-        isComplete = true;
-        isPause = true;
         var level = CurrentLevel;
         var store = Runtime.Store;
         EnablePanels(CompletePanel);
@@ -42,15 +68,15 @@ public sealed partial class GameManager
             BackgroundSound.Volume = 0.8f;
         }
 
-        SetGameState(GameState.LevelComplete);
+        Core.SetGameState(GameState.LevelComplete);
         SetPlayerPref();
         if (level == 15)
         {
             offroadUnlock?.SetActive(true);
         }
 
-        FailedStatus.Instance?.Stars();
-        CoinBalance.Add(store, LevelReward);
+        Hits.Stars();
+        Core.Rewards.AddCoins(LevelReward);
         if (level == 1)
         {
             store.SetInt(ProfileKeys.Tutorial, 1);
@@ -60,11 +86,11 @@ public sealed partial class GameManager
             store.SetInt(ProfileKeys.Tutorial1, 1);
         }
 
-        store.SetInt(ProfileKeys.ParkingReward, LevelReward);
+        Core.Rewards.Record(LevelReward);
         StartRoutine(CompleteDelay());
-        if (store.GetInt(ProfileKeys.GetSecondTarvo) == 0 && level is >= 11 and <= 20)
+        if (Bar2.Open && level is >= 11 and <= 20)
         {
-            ShowBar(FilledImg2, FilledText2, FilledImgBG2, true);
+            Bar2.Show(true);
         }
 
         if (level == 15)
@@ -91,35 +117,13 @@ public sealed partial class GameManager
     }
 
     /// <summary>Adds a tenth to bar 1 and counts its percentage up.</summary>
-    public void FilledToUnlock()
-    {
-        fill += 0.1f;
-        if (FilledImg is not null)
-        {
-            FilledImg.FillAmount = fill + FilledImg.FillAmount;
-        }
-
-        StartRoutine(CountingFillAmount());
-    }
+    public void FilledToUnlock() => Bar1.Advance();
 
     /// <summary>Adds a tenth to bar 2 and counts its percentage up.</summary>
-    public void FilledToUnlock2()
-    {
-        fill2 += 0.1f;
-        if (FilledImg2 is not null)
-        {
-            FilledImg2.FillAmount = fill2 + FilledImg2.FillAmount;
-        }
-
-        StartRoutine(CountingFillAmount2());
-    }
+    public void FilledToUnlock2() => Bar2.Advance();
 
     /// <summary>Bar 1's values for the current level (levels 1 to 10).</summary>
-    public void CheckLevelForFilled()
-    {
-        fill = (CurrentLevel - 1) / 10f;
-        fill_value = (CurrentLevel - 1) * 10f;
-    }
+    public void CheckLevelForFilled() => Bar1.StartAt(CurrentLevel, 1);
 
     /// <summary>Bar 2's values for the current level (levels 11 to 20; later levels keep 0).</summary>
     public void CheckLevelForFilled2()
@@ -127,99 +131,26 @@ public sealed partial class GameManager
         Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "CheckLevelForFilled2: fill_value [{0}] ::: fill [{1}]", fill_value, fill));
         if (CurrentLevel is >= 11 and <= 20)
         {
-            fill2 = (CurrentLevel - 11) / 10f;
-            fill_value2 = (CurrentLevel - 11) * 10f;
+            Bar2.StartAt(CurrentLevel, 11);
         }
     }
 
     private void PrepareProgressBars()
     {
-        var store = Runtime.Store;
-        var showFirst = store.GetInt(ProfileKeys.GetNewTarvo) == 0 && CurrentLevel <= 10;
-        ShowBar(FilledImg, FilledText, FilledImgBG, showFirst);
-        if (showFirst)
+        if (Bar1.Prepare(Bar1.Open && CurrentLevel <= 10))
         {
-            if (FilledImg is not null)
-            {
-                FilledImg.FillAmount = 0f;
-            }
-
             CheckLevelForFilled();
         }
 
-        var showSecond = store.GetInt(ProfileKeys.GetSecondTarvo) == 0 && CurrentLevel > 10;
-        ShowBar(FilledImg2, FilledText2, FilledImgBG2, showSecond);
-        if (showSecond)
+        if (Bar2.Prepare(Bar2.Open && CurrentLevel > 10))
         {
-            if (FilledImg2 is not null)
-            {
-                FilledImg2.FillAmount = 0f;
-            }
-
             CheckLevelForFilled2();
         }
-    }
-
-    private IEnumerator<Wait> CountingFillAmount()
-    {
-        yield return Wait.RealSeconds(0f);
-        fill_value += 1f;
-        ShowPercent(FilledText, fill_value);
-        if (fill_value % 10f != 0f)
-        {
-            StartRoutine(CountingFillAmount());
-            yield break;
-        }
-
-        if (fill >= Full)
-        {
-            AwardVehicle(FilledImg, FilledText, FilledImgBG, ProfileKeys.GetNewTarvo, 1);
-        }
-    }
-
-    private IEnumerator<Wait> CountingFillAmount2()
-    {
-        yield return Wait.RealSeconds(0f);
-        fill_value2 += 1f;
-        ShowPercent(FilledText2, fill_value2);
-        if (fill_value2 % 10f != 0f)
-        {
-            StartRoutine(CountingFillAmount2());
-            yield break;
-        }
-
-        if (fill2 >= Full)
-        {
-            AwardVehicle(FilledImg2, FilledText2, FilledImgBG2, ProfileKeys.GetSecondTarvo, 2);
-        }
-    }
-
-    private void AwardVehicle(Image? image, Text? text, Image? background, string flagKey, int vehicle)
-    {
-        Congrats?.SetActive(true);
-        ShowBar(image, text, background, false);
-        Runtime.Store.SetInt(flagKey, 1);
-        Runtime.Store.SetString(ProfileKeys.UnlockTarvo(vehicle), ProfileValues.Unlocked);
     }
 
     private IEnumerator<Wait> CompleteDelay()
     {
         yield return Wait.RealSeconds(CameraOffDelay);
         CameraControl?.Owner.SetActive(false);
-    }
-
-    private static void ShowPercent(Text? text, float value)
-    {
-        if (text is not null)
-        {
-            text.Value = value.ToString("0.##", CultureInfo.InvariantCulture) + "%";
-        }
-    }
-
-    private static void ShowBar(Image? image, Text? text, Image? background, bool show)
-    {
-        image?.Owner.SetActive(show);
-        text?.Owner.SetActive(show);
-        background?.Owner.SetActive(show);
     }
 }

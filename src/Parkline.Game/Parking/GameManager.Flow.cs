@@ -1,6 +1,7 @@
 using System.Globalization;
 using Parkline.Engine.Timing;
 using Parkline.Game.Flow;
+using Parkline.Game.LevelControl;
 using Parkline.Game.Menu;
 using Parkline.Game.Platform;
 using Parkline.Game.Profile;
@@ -18,41 +19,21 @@ public sealed partial class GameManager
     public const int LoadingPanel = 4;
 
     /// <summary>The reward string of the complete panel's double-coins button.</summary>
-    public const string DoubleCoinsReward = "2X Coins";
+    public const string DoubleCoinsReward = LevelRewards.DoubleCoinsReward;
 
     /// <summary>The urban mode's last level; the other parking mode has 30.</summary>
     public const int LastUrbanLevel = 10;
 
     /// <summary>Shows panel <paramref name="index"/> and hides every other one.</summary>
-    public void EnablePanels(int index)
-    {
-        for (var k = 0; k < Refrence.Count; k++)
-        {
-            Refrence[k].SetActive(k == index);
-        }
-    }
+    public void EnablePanels(int index) => Core.EnablePanels(index);
 
-    public void Pause()
-    {
-        isPause = true;
-        SetGameState(GameState.Pause);
-        EnablePanels(PausePanel);
-    }
+    public void Pause() => Core.Pause(PausePanel);
 
-    public void Resume()
-    {
-        EnablePanels(InPlayPanel);
-        SetGameState(GameState.Gameplay);
-        isPause = false;
-    }
+    public void Resume() => Core.Resume(InPlayPanel);
 
-    public void Restart() => LoadScene(Owner.Scene.BuildIndex);
+    public void Restart() => Core.Restart();
 
-    public void Menu()
-    {
-        MenuHandler.isLevelSelectPannel = true;
-        LoadScene(SceneList.MainMenu);
-    }
+    public void Menu() => Core.Menu();
 
     public void ShowGarage()
     {
@@ -82,7 +63,7 @@ public sealed partial class GameManager
             }
 
             store.SetInt(urban ? ProfileKeys.UrbanModeSelectedLevel : ProfileKeys.Mode1Level, CurrentLevel + 1);
-            LoadScene(Owner.Scene.BuildIndex);
+            Restart();
             return;
         }
 
@@ -108,7 +89,7 @@ public sealed partial class GameManager
         }
 
         Runtime.Store.SetInt(ProfileKeys.Mode1Level, CurrentLevel + 1);
-        LoadScene(Owner.Scene.BuildIndex);
+        Restart();
         SetPlayerPref();
     }
 
@@ -119,7 +100,7 @@ public sealed partial class GameManager
             return;
         }
 
-        SetGameState(GameState.LevelFail);
+        Core.SetGameState(GameState.LevelFail);
         IsGameCompletedOrFail = true;
         CameraControl?.Owner.SetActive(false);
         isPause = true;
@@ -127,47 +108,19 @@ public sealed partial class GameManager
     }
 
     /// <summary>Starts loading <paramref name="SceneIndex"/> behind the loading panel.</summary>
-    public void LoadScene(int SceneIndex)
-    {
-        StartRoutine(LoadAsync(SceneIndex));
-        EnablePanels(LoadingPanel);
-    }
+    public void LoadScene(int SceneIndex) => Core.LoadScene(SceneIndex);
 
     /// <summary>Shows a scene load's progress on the loading bar and its text until the new scene replaces this one.</summary>
-    public IEnumerator<Wait> LoadAsync(int sceneIndex)
-    {
-        var load = Runtime.Scenes.LoadAsync(sceneIndex);
-        while (!load.IsDone)
-        {
-            var progress = LoadingProgress(load.Progress);
-            if (LoadingBar is not null)
-            {
-                LoadingBar.Value = progress;
-            }
-
-            if (ProgressText is not null)
-            {
-                ProgressText.Value = LoadingText(progress);
-            }
-
-            yield return Wait.NextFrame;
-        }
-    }
+    public IEnumerator<Wait> LoadAsync(int sceneIndex) => Core.Loader.LoadAsync(sceneIndex);
 
     /// <summary>The bar's fill for a load's progress: the platform stops at 0.9 until the switch, so 0.9 fills it.</summary>
-    public static float LoadingProgress(float operationProgress) => Math.Clamp(operationProgress / 0.9f, 0f, 1f);
+    public static float LoadingProgress(float operationProgress) => SceneLoader.LoadingProgress(operationProgress);
 
     /// <summary>The loading percentage as shown: whole percent with thousands separators, "46%".</summary>
-    public static string LoadingText(float progress) => string.Format(CultureInfo.InvariantCulture, "{0:N0}%", progress * 100f);
+    public static string LoadingText(float progress) => SceneLoader.LoadingText(progress);
 
     /// <summary>Asks for a rewarded video that doubles this level's reward, unless it was doubled already.</summary>
-    public void DoubleCoins()
-    {
-        if (!coinsDoubled)
-        {
-            Ads.GoogleAdMobController.Instance?.ShowRewardedVideoAd(DoubleCoinsReward);
-        }
-    }
+    public void DoubleCoins() => Core.Rewards.AskToDouble();
 
     /// <summary>Opens a web address through the game's guarded opener (no local files or programs).</summary>
     public void open_url(string url) => AddressOpener.Open(Runtime, url);
@@ -183,28 +136,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Shows the stored level reward on the complete panel.</summary>
-    public void UpdateCoins()
-    {
-        if (CoinsText is not null)
-        {
-            CoinsText.Value = Runtime.Store.GetInt(ProfileKeys.ParkingReward).ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public void UpdateCoins() => Core.Rewards.UpdateCoins();
 
-    private void HandleUserEarnedEvent(string reward_info)
-    {
-        Runtime.Log.Info("user earned reward: " + reward_info);
-        if (reward_info != DoubleCoinsReward || coinsDoubled)
-        {
-            return;
-        }
-
-        // One doubling per level: the ad controller pays a fixed bonus for every such reward, so
-        // a second one would make the panel's figure run ahead of what the balance gained.
-        coinsDoubled = true;
-        DoubleCoinsButton?.SetActive(false);
-        var store = Runtime.Store;
-        store.SetInt(ProfileKeys.ParkingReward, store.GetInt(ProfileKeys.ParkingReward) * 2);
-        UpdateCoins();
-    }
+    private void HandleUserEarnedEvent(string reward_info) => Core.Rewards.HandleUserEarnedEvent(reward_info, DoubleCoinsButton);
 }

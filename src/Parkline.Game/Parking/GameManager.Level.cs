@@ -1,5 +1,5 @@
 using Parkline.Engine.Timing;
-using Parkline.Game.Profile;
+using Parkline.Game.LevelControl;
 
 namespace Parkline.Game.Parking;
 
@@ -8,44 +8,25 @@ namespace Parkline.Game.Parking;
 public sealed partial class GameManager
 {
     /// <summary>The scene object that groups a level's ambient sounds, silenced during the intro.</summary>
-    public const string AllAudioSourcesName = "All Audio Sources";
+    public const string AllAudioSourcesName = LevelCore.AllAudioSourcesName;
 
     /// <summary>Seconds the reverse hint of parking level 4 stays up.</summary>
     public const float ReverseHintSeconds = 3f;
 
     /// <summary>The look a level wears, ((level − 1) div 3) mod 3 for levels 1 to 30; null outside them (the scene keeps its own look).</summary>
-    public static int? LookIndex(int level) => level is >= 1 and <= LevelUnlocks.LastLevel ? (level - 1) / 3 % 3 : null;
-
-    /// <summary>The level to play in <paramref name="modeName"/>: the urban or parking selection, 1 for any other mode.</summary>
-    public int GetLevelNumber(string modeName)
-    {
-        Runtime.Log.Info("Trying to get level number for " + modeName);
-        return modeName switch
-        {
-            ModeNames.UrbanModeParking => Runtime.Store.GetInt(ProfileKeys.UrbanModeSelectedLevel, ProfileDefaults.UrbanModeSelectedLevel),
-            ModeNames.Parking => Runtime.Store.GetInt(ProfileKeys.Mode1Level, ProfileDefaults.Mode1Level),
-            _ => 1,
-        };
-    }
+    public static int? LookIndex(int level) => LevelChoice.LookIndex(level);
 
     /// <summary>Activates the stored vehicle alone and puts it on the level's start pose, a frame after the level starts.</summary>
     public IEnumerator<Wait> TarvoEnable()
     {
         yield return Wait.RealSeconds(0f);
         Time.TimeScale = 1f;
-        CurrentLevel = GetLevelNumber(CurrentMode);
-        var start = LevelsPosition[CurrentLevel - 1];
+        CurrentLevel = Core.Choice.Number;
         Runtime.Log.Info("CurrentLvl...." + CurrentLevel);
-        var index = CurrentTarvoIndex;
-        for (var k = 0; k < Tarvo.Count; k++)
-        {
-            Tarvo[k].SetActive(k == index);
-        }
-
-        Runtime.Log.Info("Currenttarvo...." + index);
-        var vehicle = Tarvo[index].Transform;
-        vehicle.Position = start.Position;
-        vehicle.Rotation = start.Rotation;
+        var vehicles = Core.Vehicles;
+        vehicles.Activate();
+        Runtime.Log.Info("Currenttarvo...." + vehicles.Index);
+        vehicles.PlaceAt(CurrentLevel);
         CameraControl?.Snap();
         Runtime.Log.Info("test.................................");
     }
@@ -53,21 +34,12 @@ public sealed partial class GameManager
     /// <summary>Moves the current vehicle back to its level's start pose and takes down the ad layer's loading cover.</summary>
     public void DelaySpawn()
     {
-        CurrentLevel = GetLevelNumber(CurrentMode);
-        var start = LevelsPosition[CurrentLevel - 1];
-        var vehicle = Tarvo[CurrentTarvoIndex].Transform;
-        vehicle.Position = start.Position;
-        vehicle.Rotation = start.Rotation;
+        CurrentLevel = Core.Choice.Number;
+        Core.Vehicles.PlaceAt(CurrentLevel);
         Ads.GoogleAdMobController.Instance?.loadinggp?.SetActive(false);
     }
 
-    private void DisableOnStart()
-    {
-        onStart?.SetActive(false);
-        gamePlay?.SetActive(true);
-        allAudioObj?.SetActive(true);
-        SetGameState(GameState.Gameplay);
-    }
+    private void DisableOnStart() => Core.EndIntro();
 
     private IEnumerator<Wait> SHowReverseText()
     {
@@ -80,7 +52,7 @@ public sealed partial class GameManager
 
     private void DressLevel()
     {
-        if (LookIndex(CurrentLevel) is not { } look)
+        if (Core.Choice.Look is not { } look)
         {
             return;
         }

@@ -4,6 +4,7 @@ using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
 using Parkline.Game.Audio;
+using Parkline.Game.LevelControl;
 using Parkline.Game.Profile;
 using Parkline.Vehicles;
 
@@ -13,18 +14,16 @@ namespace Parkline.Game.Parking;
 
 /// <summary>
 /// The level controller of the parking scene (build index 2, 30 levels) and the urban parking
-/// scene (build index 6, 10 levels): reads the level and vehicle from the profile, activates the
-/// level, places and sets up the vehicle, dresses the scene, runs the 5.5 s intro, switches the
-/// panels (0 in play, 1 pause, 2 complete, 3 failed, 4 loading) and owns the operations the
-/// scene's buttons call. Other objects reach it through <see cref="Instance"/>.
+/// scene (build index 6, 10 levels), on the shared <see cref="LevelCore"/>: plays the level its
+/// scene was built for (<see cref="Choice"/>), activates the level, places and sets up the
+/// vehicle, dresses the scene, runs the 5.5 s intro, switches the panels (0 in play, 1 pause,
+/// 2 complete, 3 failed, 4 loading) and owns the operations the scene's buttons call. Other objects reach it through <see cref="Instance"/>.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The game's own names: isPause beside IsPause(), onStart beside OnStart.")]
 public sealed partial class GameManager : Component, IHitCountingLevel
 {
     /// <summary>Seconds the intro objects stay up before play starts.</summary>
-    public const float IntroSeconds = 5.5f;
-
-    private static GameManager? LocalInstance;
+    public const float IntroSeconds = LevelCore.IntroSeconds;
 
     // Panels, levels and vehicles (set by the scene).
     public List<GameObject> Refrence = [];
@@ -62,10 +61,6 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     public Image? FilledImgBG2;
     public GameObject? Congrats;
     public GameObject? offroadUnlock;
-    public float fill;
-    public float fill_value;
-    public float fill2;
-    public float fill_value2;
 
     // Loading, hints and intro.
     public Slider? LoadingBar;
@@ -74,15 +69,8 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     public GameObject? HandTutorial;
     public GameObject? onStart;
     public GameObject? gamePlay;
-    public GameObject? allAudioObj;
     public AudioSource? BackgroundSound;
     public UserEarnedReward? OnUserEarnedReward;
-
-    // Level state.
-    public bool isPause;
-    public bool IsGameCompletedOrFail;
-    public bool isComplete;
-    public bool coinsDoubled;
 
     // Controls and cockpit.
     public TouchButton? brakePREssing;
@@ -94,63 +82,13 @@ public sealed partial class GameManager : Component, IHitCountingLevel
     public Text? ShowSpeedTextMedium;
     public GameObject? bar;
     public GameObject? dashboard;
-    public int i;
 
     /// <summary>The controller of the loaded parking scene, or null when another scene is loaded.</summary>
-    public static GameManager? Instance
-    {
-        get
-        {
-            if (LocalInstance is { } cached && (cached.IsDestroyed || cached.Owner.Scene.IsUnloaded))
-            {
-                LocalInstance = null;
-            }
-
-            return LocalInstance;
-        }
-
-        internal set => LocalInstance = value;
-    }
-
-    IReadOnlyList<GameObject> ILevelController.Vehicles => Tarvo;
-
-    Text? IHitCountingLevel.HitCountText => Hit_Count;
-
-    IReadOnlyList<GameObject> IHitCountingLevel.Stars => YellowStars;
-
-    GameObject? IHitCountingLevel.HitWarningSign => HitWarningSignPrefab;
-
-    GameObject? IHitCountingLevel.Crash => CrashImage;
-
-    FollowCamera? IHitCountingLevel.FollowCamera => CameraControl;
-
-    /// <summary>The vehicle being driven: element "_CurrentTarvo" of <see cref="Tarvo"/>.</summary>
-    public CarController? CurrentCar =>
-        CurrentTarvoIndex is var index && index >= 0 && index < Tarvo.Count ? Tarvo[index].GetComponent<CarController>() : null;
-
-    private int CurrentTarvoIndex
-    {
-        get => Runtime.Store.GetInt(ProfileKeys.CurrentTarvo);
-        set => Runtime.Store.SetInt(ProfileKeys.CurrentTarvo, value);
-    }
-
-    private int CurrentXP
-    {
-        get => Runtime.Store.GetInt(ProfileKeys.CurrentXp, ProfileDefaults.CurrentXp);
-        set => Runtime.Store.SetInt(ProfileKeys.CurrentXp, value);
-    }
-
-    private string CurrentMode
-    {
-        get => Runtime.Store.GetString(ProfileKeys.Mode);
-        set => Runtime.Store.SetString(ProfileKeys.Mode, value);
-    }
-
-    public bool IsPause() => isPause;
+    public static GameManager? Instance => SceneInstance.Get<GameManager>();
 
     protected override void OnCreate()
     {
-        LocalInstance = this;
+        SceneInstance.Claim(this);
         VehicleSettings.Of(Runtime).AutomaticGear = true;
     }
 
@@ -170,24 +108,18 @@ public sealed partial class GameManager : Component, IHitCountingLevel
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (LocalInstance == this)
-        {
-            LocalInstance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneInstance.Release(this);
 
     protected override void OnStart()
     {
         StartRoutine(TarvoEnable());
-        SetGameState(GameState.GameIntro);
+        Core.SetGameState(GameState.GameIntro);
         SetMobileControls();
         SetPlayerSpeed();
         After(IntroSeconds, DisableOnStart);
-        Runtime.Store.SetInt(ProfileKeys.ParkingReward, 0);
+        Core.Rewards.Clear();
         isPause = false;
-        CurrentLevel = GetLevelNumber(CurrentMode);
+        CurrentLevel = Core.Choice.Number;
         for (var k = 0; k < Levels.Count; k++)
         {
             Levels[k].SetActive(k == CurrentLevel - 1);
@@ -198,7 +130,7 @@ public sealed partial class GameManager : Component, IHitCountingLevel
             LevelsCount.Value = CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        if (CurrentLevel == 4 && CurrentMode == ModeNames.Parking)
+        if (CurrentLevel == 4 && Core.Choice.Mode == ModeNames.Parking)
         {
             StartRoutine(SHowReverseText());
         }
@@ -211,21 +143,10 @@ public sealed partial class GameManager : Component, IHitCountingLevel
 
         PlayVoice(2);
         PrepareProgressBars();
-        allAudioObj = Owner.Scene.Find(AllAudioSourcesName);
-        allAudioObj?.SetActive(false);
+        Core.SilenceAmbient();
         if (Runtime.Store.GetInt(ProfileKeys.Sound, ProfileDefaults.Sound) == 0)
         {
-            if (BackgroundSound is not null)
-            {
-                BackgroundSound.Volume = 0f;
-            }
-
-            if (GetComponent<AudioListener>() is { } listener)
-            {
-                listener.Enabled = false;
-            }
-
-            AudioSystem.Of(Runtime).Paused = true;
+            MuteLevel();
         }
     }
 
@@ -246,7 +167,20 @@ public sealed partial class GameManager : Component, IHitCountingLevel
         }
     }
 
-    private static void SetGameState(GameState state) => GameStateController.Instance?.SetGameState(state);
+    private void MuteLevel()
+    {
+        if (BackgroundSound is not null)
+        {
+            BackgroundSound.Volume = 0f;
+        }
 
-    private static void PlayVoice(int prompt) => VoiceDialogs.Instance?.PlayVoiceDialog(prompt);
+        if (GetComponent<AudioListener>() is { } listener)
+        {
+            listener.Enabled = false;
+        }
+
+        AudioSystem.Of(Runtime).Paused = true;
+    }
+
+    private void PlayVoice(int prompt) => SceneInstance.Get<VoiceDialogs>(Runtime)?.PlayVoiceDialog(prompt);
 }

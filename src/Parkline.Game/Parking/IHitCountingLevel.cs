@@ -7,6 +7,9 @@ namespace Parkline.Game.Parking;
 /// <summary>A level controller whose obstacles count touches against the shared allowance: the parking and timed parking ones.</summary>
 public interface IHitCountingLevel : ILevelController
 {
+    /// <summary>The touches left and the stars they earn.</summary>
+    LevelControl.HitAllowance Hits { get; }
+
     /// <summary>Shows the touches still allowed.</summary>
     Text? HitCountText { get; }
 

@@ -16,7 +16,7 @@ public sealed class TextureHandler : Component
     public LensFlare[] BrakeLights = [];
 
     /// <summary>The handler of the current scene, set when it is created.</summary>
-    public static TextureHandler? instance { get; internal set; }
+    public static TextureHandler? instance => SceneInstance.Get<TextureHandler>();
 
     /// <summary>Switches brake-light flares 0 and 1.</summary>
     public void ShowBrakeLights(bool on)
@@ -30,15 +30,9 @@ public sealed class TextureHandler : Component
         }
     }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SceneInstance.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneInstance.Release(this);
 
     protected override void OnStart()
     {
@@ -47,8 +41,8 @@ public sealed class TextureHandler : Component
             return;
         }
 
-        var level = controller.CurrentLevel;
-        if (GameManager.LookIndex(level) is not { } look || look >= controller.GroundTextures.Count)
+        var level = controller.Choice.Number;
+        if (controller.Choice.Look is not { } look || look >= controller.GroundTextures.Count)
         {
             return;
         }

@@ -12,7 +12,7 @@ public sealed class TriggerToFail : Component
     {
         if (Runtime.Store.GetString(ProfileKeys.Mode) == ModeNames.OffRoad)
         {
-            OtherModeControllers.OffRoad?.Failed();
+            LevelControllers.OffRoad?.Failed();
             Runtime.Log.Info("Called1");
         }
     }

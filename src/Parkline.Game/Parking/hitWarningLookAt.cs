@@ -9,7 +9,7 @@ public sealed class hitWarningLookAt : Component
 {
     protected override void OnUpdate()
     {
-        var camera = GameManager.Instance?.CameraControl ?? OtherModeControllers.TimeModeParking?.FollowCamera;
+        var camera = LevelControllers.HitCounting?.FollowCamera;
         if (camera is not null)
         {
             Transform.LookAt(camera.Transform.Position);

@@ -8,7 +8,7 @@ namespace Parkline.Game.Profile;
 /// </summary>
 public sealed class GameStateController : Component
 {
-    public static GameStateController? Instance { get; internal set; }
+    public static GameStateController? Instance => SceneInstance.Get<GameStateController>();
 
     public GameStateChanged? GameStateChangedEvent;
 
@@ -25,21 +25,14 @@ public sealed class GameStateController : Component
 
     protected override void OnCreate()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        if (!SceneInstance.ClaimIfFree(this))
         {
             Destroy(Owner);
             return;
         }
 
-        Instance = this;
         Runtime.DontDestroyOnLoad(Owner);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => SceneInstance.Release(this);
 }

@@ -1,4 +1,5 @@
 using Parkline.Ads;
+using Parkline.Engine.Core;
 using Parkline.Engine.Scenes;
 using Parkline.Game.Ads;
 using Parkline.Game.Flow;
@@ -23,12 +24,26 @@ public static class GameScenes
         // Loaded once per game start: the upgrade records it holds are shared by every scene of the run.
         var menuContent = MenuContent.Load();
         return new SceneRegistry()
-            .Add(SceneList.Start, SceneList.NameOf(SceneList.Start), scene => StartSceneBuilder.Build(scene, channels, adSwitch ?? AdSwitchSettings.Default, adNetwork))
-            .Add(SceneList.MainMenu, SceneList.NameOf(SceneList.MainMenu), scene => MenuScene.Build(scene, channels, menuContent))
+            .Add(SceneList.Start, SceneList.NameOf(SceneList.Start), Boot(scene => StartSceneBuilder.Build(scene, channels, adSwitch ?? AdSwitchSettings.Default, adNetwork)))
+            .Add(SceneList.MainMenu, SceneList.NameOf(SceneList.MainMenu), Boot(scene => MenuScene.Build(scene, channels, menuContent)))
             .Add(SceneList.Parking, SceneList.NameOf(SceneList.Parking), ParkingScene.For(channels, LevelSet.Load(ModeNames.Parking)))
-            .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), ComingSoonScene.For("OFFROAD"))
-            .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), ComingSoonScene.For("TROLLEY & RACE"))
-            .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), ComingSoonScene.For("TIMED PARKING"))
+            .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), Boot(ComingSoonScene.For("OFFROAD")))
+            .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), Boot(ComingSoonScene.For("TROLLEY & RACE")))
+            .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), Boot(ComingSoonScene.For("TIMED PARKING")))
             .Add(SceneList.UrbanModeParking, SceneList.NameOf(SceneList.UrbanModeParking), ParkingScene.For(channels, LevelSet.Load(ModeNames.UrbanModeParking)));
+    }
+
+    /// <summary>
+    /// <paramref name="build"/>, after making sure the run has its <see cref="GameSession"/> and the
+    /// game's input table: whichever scene a run starts in is where the game boots.
+    /// </summary>
+    public static Action<Scene> Boot(Action<Scene> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        return scene =>
+        {
+            GameSession.Of(scene.Runtime);
+            build(scene);
+        };
     }
 }

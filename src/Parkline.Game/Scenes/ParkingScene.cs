@@ -22,6 +22,6 @@ public static class ParkingScene
     {
         ArgumentNullException.ThrowIfNull(levels);
         var grounds = levels.Mode == ModeNames.UrbanModeParking ? UrbanGrounds : Grounds;
-        return scene => new ParkingSceneBuilder(scene, channels, levels, grounds).Build();
+        return GameScenes.Boot(scene => new ParkingSceneBuilder(scene, channels, levels, grounds).Build());
     }
 }

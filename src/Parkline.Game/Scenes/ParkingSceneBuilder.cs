@@ -2,6 +2,8 @@ using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
 using Parkline.Engine.UI;
 using Parkline.Game.Audio;
+using Parkline.Game.LevelControl;
+using Parkline.Game.Menu;
 using Parkline.Game.Parking;
 using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
@@ -46,20 +48,14 @@ internal sealed partial class ParkingSceneBuilder
 
     public void Build()
     {
-        var store = _scene.Runtime.Store;
-        var mode = store.GetString(ProfileKeys.Mode);
-        var number = mode switch
-        {
-            ModeNames.UrbanModeParking => store.GetInt(ProfileKeys.UrbanModeSelectedLevel, ProfileDefaults.UrbanModeSelectedLevel),
-            ModeNames.Parking => store.GetInt(ProfileKeys.Mode1Level, ProfileDefaults.Mode1Level),
-            _ => 1,
-        };
-        Level = _levels.Level(Math.Clamp(number, 1, _levels.Count));
-        _vehicleIndex = Math.Clamp(store.GetInt(ProfileKeys.CurrentTarvo), 0, VehicleCount - 1);
+        var choice = LevelChoice.ForParking(_scene.Runtime.Store, _scene.Runtime.Log);
+        Level = _levels.Level(Math.Clamp(choice.Number, 1, _levels.Count));
+        _vehicleIndex = Math.Clamp(choice.VehicleIndex, 0, VehicleCount - 1);
 
         // The controller first: the effects handler reads its level on the same first frame.
         var controllerObject = _scene.Create("GameManager");
         _manager = controllerObject.AddComponent<GameManager>();
+        _manager.Choice = choice;
         controllerObject.AddComponent<AudioListener>();
         _manager.OnUserEarnedReward = _channels.UserEarnedReward;
         _scene.Create("GameStateController").AddComponent<GameStateController>().GameStateChangedEvent = _channels.GameStateChanged;

@@ -42,7 +42,6 @@ public sealed class AdScreensWindowTests(WindowThread window)
 
         var coins = window.Run(() =>
         {
-            GameStatics.Reset();
             var network = new LocalAdNetwork { Latency = TimeSpan.Zero, PaidValue = null };
 
             // Nobody listens there: the switch stays off, and no test asks a real server.

@@ -50,7 +50,6 @@ public sealed class RelaunchProcessTests
     // Where the game's own layout puts PLAY in its default 1280×720 window, which opens at the corner of the test screen.
     private static Vector2 PlayButtonCentre()
     {
-        GameStatics.Reset();
         var host = new HeadlessHost(GameScenes.Create(new GameChannels()), new MemoryStore());
         UiSystem.Of(host.Runtime).ScreenSize = new Vector2(1280f, 720f);
         host.Start(SceneList.MainMenu);

@@ -124,7 +124,6 @@ public sealed class WindowGameTests(WindowThread window)
 
     private static EngineRuntime Runtime(SceneRegistry scenes, IKeyValueStore store)
     {
-        GameStatics.Reset();
         return new EngineRuntime(new RuntimeOptions
         {
             Scenes = scenes,

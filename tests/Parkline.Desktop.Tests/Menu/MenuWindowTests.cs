@@ -55,7 +55,6 @@ public sealed class MenuWindowTests(WindowThread window)
             Raylib.SetWindowPosition(0, 0);
             try
             {
-                GameStatics.Reset();
                 var runtime = new EngineRuntime(new RuntimeOptions
                 {
                     Scenes = GameScenes.Create(new GameChannels()),

@@ -167,7 +167,6 @@ public sealed class ParkingWindowTests(WindowThread window)
     {
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowPosition(0, 0);
-        GameStatics.Reset();
         var runtime = new EngineRuntime(new RuntimeOptions
         {
             Scenes = GameScenes.Create(new GameChannels()),

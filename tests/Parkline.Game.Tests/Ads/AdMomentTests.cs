@@ -49,7 +49,7 @@ public sealed class AdMomentTests
     public void A_level_end_panel_with_no_switch_object_counts_as_switched_off()
     {
         var game = AdGame.Start();
-        RemoteServerAds.Instance = null;
+        game.Host.Runtime.Services.Remove(RemoteServerAds.Instance!);
         var panel = game.Host.Runtime.Scenes.Active.Create("Failed");
         panel.SetActive(false);
         panel.AddComponent<FailCompAd>();

@@ -1,3 +1,6 @@
+using Parkline.Engine.Hosting;
+using Parkline.Engine.Scenes;
+using Parkline.Engine.Storage;
 using Parkline.Engine.Core;
 using Parkline.Engine.UI;
 using Parkline.Game.Ads;
@@ -37,7 +40,11 @@ public sealed class PromotionTests
         }
 
         Assert.Equal(["utm0", "utm1", "utm0", "utm1"], shown);
-        GameStatics.Reset();
+        panel.SetActive(true);
+        Assert.Equal(1, UtmManager.AD_NUM);
+
+        // A new launch starts again with the first creative.
+        _ = new HeadlessHost(new SceneRegistry(), new MemoryStore());
         Assert.Equal(0, UtmManager.AD_NUM);
     }
 

@@ -30,7 +30,6 @@ public sealed class AudioSwitchTests
 
     private static Settings Open(int? sound = null, int? music = null)
     {
-        GameStatics.Reset();
         var store = new MemoryStore();
         if (sound is { } s)
         {

@@ -12,7 +12,6 @@ public sealed class VoiceDialogsTests
 {
     private static (HeadlessHost Host, VoiceDialogs Voice, SilentAudioBackend Backend) Open(bool withSource = true, bool race = false)
     {
-        GameStatics.Reset();
         VoiceDialogs? voice = null;
         var registry = new SceneRegistry().Add(0, "Level", scene =>
         {

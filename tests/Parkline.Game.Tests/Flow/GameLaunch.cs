@@ -18,10 +18,9 @@ internal sealed class GameLaunch
 
     public IReadOnlyList<string> Log => Host.LogCapture.Messages;
 
-    /// <summary>A fresh process: statics reset, the start scene loaded, its first frame run.</summary>
+    /// <summary>A fresh process (a new runtime): the start scene loaded, its first frame run.</summary>
     public static GameLaunch Start(IKeyValueStore store, string version = "1.0.0")
     {
-        GameStatics.Reset();
         var host = new HeadlessHost(GameScenes.Create(new GameChannels()), store);
         host.Platform.Version = version;
         host.Start(SceneList.Start);

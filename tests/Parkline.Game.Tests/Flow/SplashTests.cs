@@ -1,3 +1,5 @@
+using Parkline.Engine.Hosting;
+using Parkline.Engine.Scenes;
 using Parkline.Engine.Storage;
 using Parkline.Game.Flow;
 
@@ -68,7 +70,8 @@ public sealed class SplashTests
     [Fact]
     public void The_splash_shows_the_version_line_and_stands_in_a_placeholder_before_it_runs()
     {
-        GameStatics.Reset();
+        // A run in which no splash has run yet.
+        _ = new HeadlessHost(new SceneRegistry(), new MemoryStore());
         Assert.Null(SplashManager.Ins.Owner);
         Assert.Equal(0, SplashManager.Ins.sessionCount);
 

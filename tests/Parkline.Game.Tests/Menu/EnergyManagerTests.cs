@@ -122,7 +122,6 @@ public sealed class EnergyManagerTests
 
     private HeadlessHost Boot()
     {
-        GameStatics.Reset();
         var registry = new SceneRegistry().Add(0, "Energy", scene =>
         {
             var canvas = scene.Create("Canvas");

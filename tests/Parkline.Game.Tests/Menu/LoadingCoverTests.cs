@@ -1,16 +1,12 @@
 using Parkline.Engine.UI;
-using Parkline.Game.Flow;
 using Parkline.Game.Menu;
 using Parkline.Game.Tests.Menu.Support;
 
 namespace Parkline.Game.Tests.Menu;
 
 /// <summary>The loading cover on the first menu of a later launch, which waits for an ad but must give the menu back.</summary>
-public sealed class LoadingCoverTests : IDisposable
+public sealed class LoadingCoverTests
 {
-    // The menu reads the launch count from the splash's stand-in, which outlives each test.
-    public void Dispose() => SplashManager.Ins.sessionCount = 0;
-
     [Fact]
     public void With_no_ad_coming_the_cover_blocks_the_menu_for_three_seconds_then_goes_and_play_answers()
     {
@@ -66,7 +62,7 @@ public sealed class LoadingCoverTests : IDisposable
     private static MenuGame LaterLaunch()
     {
         var game = MenuGame.Start(openMenu: false);
-        SplashManager.Ins.sessionCount = 2;
+        GameSession.Of(game.Host.Runtime).Splash.sessionCount = 2;
         game.OpenMenu();
         return game;
     }

@@ -102,7 +102,7 @@ public sealed class MenuOpeningTests
     {
         var game = MenuGame.Start(openMenu: false);
         game.Store.SetString(ProfileKeys.Mode, mode);
-        MenuHandler.isLevelSelectPannel = true;
+        GameSession.Of(game.Host.Runtime).IsLevelSelectPanel = true;
 
         game.OpenMenu();
 
@@ -117,7 +117,7 @@ public sealed class MenuOpeningTests
     {
         var game = MenuGame.Start(openMenu: false);
         game.Store.SetString(ProfileKeys.Mode, ModeNames.Racing);
-        MenuHandler.isLevelSelectPannel = true;
+        GameSession.Of(game.Host.Runtime).IsLevelSelectPanel = true;
 
         game.OpenMenu();
 

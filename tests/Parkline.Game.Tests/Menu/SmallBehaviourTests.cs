@@ -153,7 +153,6 @@ public sealed class SmallBehaviourTests
 
     private HeadlessHost Boot(Action<Scene> build, int memoryMb = 4096)
     {
-        GameStatics.Reset();
         var host = new HeadlessHost(new SceneRegistry().Add(0, "Scene", build), _store);
         host.Platform.SystemMemoryMb = memoryMb;
         host.Start(0);

@@ -98,7 +98,7 @@ public sealed class CollisionTests
     [Fact]
     public void Urban_levels_start_with_the_full_allowance_whatever_the_last_level_left()
     {
-        var f = ParkingFixture.Start(ModeNames.UrbanModeParking, 2, profile: _ => FailedStatus.i = -1);
+        var f = ParkingFixture.Start(ModeNames.UrbanModeParking, 2, session: s => s.HitAllowance = -1);
 
         Assert.Equal(FailedStatus.Allowance, FailedStatus.i);
         Assert.Equal("3", f.Manager.Hit_Count!.Value);

@@ -167,4 +167,21 @@ public sealed class LevelFlowTests
 
         Assert.True(System.Numerics.Vector3.Distance(f.Level.Start.Position, f.Car.Transform.Position) < 0.01f);
     }
+
+    [Fact]
+    public void The_level_is_the_one_the_scene_was_built_for_even_after_next_stored_the_following_one()
+    {
+        var f = ParkingFixture.Start(ModeNames.Parking, 6);
+        var start = f.Level.Start.Position;
+        f.SkipIntro();
+        f.Manager.Next();
+        Assert.Equal(7, f.Store.GetInt(ProfileKeys.Mode1Level));
+        f.Car.Transform.Position += new System.Numerics.Vector3(3f, 0f, 5f);
+
+        // Still level 6's scene while the next one loads: the car goes back to level 6's start.
+        f.Manager.DelaySpawn();
+
+        Assert.Equal(6, f.Manager.CurrentLevel);
+        Assert.True(System.Numerics.Vector3.Distance(start, f.Car.Transform.Position) < 0.01f);
+    }
 }

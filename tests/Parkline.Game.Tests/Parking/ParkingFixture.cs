@@ -43,9 +43,9 @@ internal sealed class ParkingFixture
     public Scene Scene => Runtime.Scenes.Active;
 
     /// <summary>Starts <paramref name="level"/> of <paramref name="mode"/> with a fresh or given store and runs the first two frames.</summary>
-    public static ParkingFixture Start(string mode, int level, IKeyValueStore? store = null, int vehicle = 0, Action<IKeyValueStore>? profile = null)
+    public static ParkingFixture Start(
+        string mode, int level, IKeyValueStore? store = null, int vehicle = 0, Action<IKeyValueStore>? profile = null, Action<GameSession>? session = null)
     {
-        GameStatics.Reset();
         store ??= new MemoryStore();
         store.SetString(ProfileKeys.Mode, mode);
         store.SetInt(mode == ModeNames.UrbanModeParking ? ProfileKeys.UrbanModeSelectedLevel : ProfileKeys.Mode1Level, level);
@@ -59,6 +59,7 @@ internal sealed class ParkingFixture
             .Add(SceneList.UrbanModeParking, "UrbanModeParking", ParkingScene.For(channels, UrbanLevels.Value));
         var host = new HeadlessHost(registry, store);
         host.Platform.SystemMemoryMb = 4096;
+        session?.Invoke(GameSession.Of(host.Runtime));
         host.Start(mode == ModeNames.UrbanModeParking ? SceneList.UrbanModeParking : SceneList.Parking);
         host.RunFrames(2);
         return new ParkingFixture(host, channels);

@@ -45,7 +45,6 @@ public sealed class GameStateControllerTests
 
     private static HeadlessHost Boot(GameChannels channels)
     {
-        GameStatics.Reset();
         void WithController(Scene s) => s.Create("GameStateController").AddComponent<GameStateController>().GameStateChangedEvent = channels.GameStateChanged;
         var registry = new SceneRegistry()
             .Add(0, "Start", WithController)

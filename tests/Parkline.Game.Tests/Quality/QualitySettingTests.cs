@@ -28,7 +28,6 @@ public sealed class QualitySettingTests
     {
         var store = new MemoryStore();
         store.SetInt(ProfileKeys.QualityLevel, stored);
-        GameStatics.Reset();
         var host = new HeadlessHost(new SceneRegistry().Add(0, "Scene", s => s.Create("Quality").AddComponent<ChangeQualitySetting>()), store);
         host.Platform.SystemMemoryMb = memoryMb;
         host.Start(0);

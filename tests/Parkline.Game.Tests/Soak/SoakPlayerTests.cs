@@ -51,7 +51,6 @@ public sealed class SoakPlayerTests
 
     private static (HeadlessHost Host, SoakPlayer Player) Start(int seed)
     {
-        GameStatics.Reset();
         var store = new MemoryStore();
         SoakPlayer.PrepareProfile(store);
         var scenes = GameScenes.Create(new GameChannels(), AdSwitchSettings.Create("http://127.0.0.1:1"), new LocalAdNetwork { Latency = TimeSpan.Zero });

@@ -37,7 +37,6 @@ internal sealed class SoakGame : IDisposable
         var log = new Log(Errors);
         _store = SqliteStore.Open(Path.Combine(_folder.FullName, "profile.db"), log);
         SoakPlayer.PrepareProfile(_store);
-        GameStatics.Reset();
         Runtime = new EngineRuntime(new RuntimeOptions
         {
             Scenes = GameScenes.Create(new GameChannels(), AdSwitchSettings.Create(QuietAdSwitch)),

@@ -29,7 +29,6 @@ internal sealed class LaunchedGame : IDisposable
 
     private LaunchedGame(bool switchOn)
     {
-        GameStatics.Reset();
         _server = SwitchServer.Start(200, switchOn ? """{"Ad_Status":true}""" : """{"Ad_Status":false}""");
         Network = new LocalAdNetwork { Latency = TimeSpan.Zero, PaidValue = null };
         var scenes = GameScenes.Create(new GameChannels(), AdSwitchSettings.Create(_server.BaseAddress), Network);

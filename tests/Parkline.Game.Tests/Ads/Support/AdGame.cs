@@ -19,7 +19,6 @@ internal sealed class AdGame
 
     private AdGame(AdGameOptions options)
     {
-        GameStatics.Reset();
         Options = options;
         Host = new HeadlessHost(Registry(), Store);
         Host.Platform.SystemMemoryMb = options.MemoryMb;

@@ -28,7 +28,6 @@ internal sealed class MenuGame
     {
         _missingScene = missingScene;
         _parking = parking;
-        GameStatics.Reset();
         Store = store;
         Content = MenuContent.Load();
         Host = new HeadlessHost(Registry(), store);

@@ -1,0 +1,37 @@
+using Parkline.Game.Profile;
+
+namespace Parkline.Game.Parking;
+
+/// <summary>
+/// The level controllers as the finish zone, the obstacles and the fail triggers reach them,
+/// chosen in one place. The modes built later (timed parking, offroad, trolley) answer null
+/// until their controllers exist; a mode's developer points its line at the controller's Instance.
+/// </summary>
+internal static class LevelControllers
+{
+    public static IHitCountingLevel? TimeModeParking => null;
+
+    public static ILevelController? OffRoad => null;
+
+    public static ILevelController? TrollyMode => null;
+
+    /// <summary>The controller whose obstacles count touches: the parking one, else the timed one.</summary>
+    public static IHitCountingLevel? HitCounting => (IHitCountingLevel?)GameManager.Instance ?? TimeModeParking;
+
+    /// <summary>The controller the finish zone completes in <paramref name="mode"/>; none in the modes without a finish zone of this kind.</summary>
+    public static ILevelController? Completing(string mode) => mode switch
+    {
+        ModeNames.Parking or ModeNames.UrbanModeParking => GameManager.Instance,
+        ModeNames.OffRoad => OffRoad,
+        ModeNames.TimeModeParking => TimeModeParking,
+        _ => null,
+    };
+
+    /// <summary>The controller whose vehicle the finish zone stops in <paramref name="mode"/>.</summary>
+    public static ILevelController? Freezing(string mode) => mode switch
+    {
+        ModeNames.Parking or ModeNames.UrbanModeParking => GameManager.Instance,
+        ModeNames.TimeModeParking => TimeModeParking,
+        _ => OffRoad,
+    };
+}
