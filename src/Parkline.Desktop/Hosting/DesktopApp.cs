@@ -90,6 +90,14 @@ internal static class DesktopApp
         }
     }
 
+    // While the splash waits, a throwaway level on a worker meets the code the player's first seconds of play will run.
+    private static void StartPlayWarmUp(Log log) =>
+        PlayWarmUp.Start().ContinueWith(
+            t => log.Warning($"The play warm-up stopped: {t.Exception!.GetBaseException().Message}"),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted,
+            TaskScheduler.Default);
+
     private static int Loop(DesktopHost host, GameOptions options, Log log)
     {
         var frames = options.Frames;
@@ -108,6 +116,7 @@ internal static class DesktopApp
             if (host.FramesDrawn == 1)
             {
                 log.Info($"First frame drawn {host.FirstFrameMs:0} ms after start.");
+                StartPlayWarmUp(log);
             }
         }
 
