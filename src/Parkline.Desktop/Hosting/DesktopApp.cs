@@ -1,18 +1,12 @@
-using System.Diagnostics.CodeAnalysis;
 using Parkline.Desktop.CommandLine;
 using Parkline.Desktop.UI;
 using Parkline.Desktop.UI.Sprites;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Logging;
 using Parkline.Engine.Platform;
-using Parkline.Engine.Scenes;
-using Parkline.Engine.Storage;
 using Parkline.Ads;
 using Parkline.Game;
 using Parkline.Game.Ads;
-using Parkline.Game.Menu;
-using Parkline.Game.Parking.Levels;
-using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
 
 namespace Parkline.Desktop.Hosting;
