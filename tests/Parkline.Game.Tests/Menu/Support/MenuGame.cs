@@ -7,6 +7,7 @@ using Parkline.Engine.UI;
 using Parkline.Game.Ads;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
+using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
 using Parkline.Game.Tests.Ads.Support;
@@ -21,6 +22,8 @@ namespace Parkline.Game.Tests.Menu.Support;
 /// </summary>
 internal sealed class MenuGame
 {
+    private static readonly Lazy<LevelSet> TimedLevels = new(() => LevelSet.Load(ModeNames.TimeModeParking));
+
     private readonly int _missingScene;
     private readonly Func<MenuGame, Action<Scene>>? _parking;
 
@@ -173,7 +176,11 @@ internal sealed class MenuGame
             {
                 registry.Add(i, "Parking", _parking(this));
             }
-            else if (i == SceneList.OffRoad || i == SceneList.TrollyAndRace || i == SceneList.TimeModeParking)
+            else if (i == SceneList.TimeModeParking)
+            {
+                registry.Add(i, "TimeModeParking", TimedScene.For(Channels, TimedLevels.Value));
+            }
+            else if (i == SceneList.OffRoad || i == SceneList.TrollyAndRace)
             {
                 registry.Add(i, "ComingSoon" + i, ComingSoonScene.For("MODE " + i));
             }
