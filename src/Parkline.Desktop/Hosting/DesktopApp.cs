@@ -7,6 +7,7 @@ using Parkline.Engine.Platform;
 using Parkline.Ads;
 using Parkline.Game;
 using Parkline.Game.Ads;
+using Parkline.Game.Menu;
 using Parkline.Game.Scenes;
 
 namespace Parkline.Desktop.Hosting;

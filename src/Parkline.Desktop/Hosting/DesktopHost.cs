@@ -115,7 +115,7 @@ internal sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (!_options.ExistingWindow && !_runtime.Services.TryGet<IDisplay>(out _))
+        if (!_runtime.Services.TryGet<IDisplay>(out _))
         {
             _runtime.Services.Register<IDisplay>(new RaylibDisplay());
         }
