@@ -104,6 +104,27 @@ public sealed class KeyboardMenuTests
         Assert.Equal(MenuPanels.MainMenu, game.ShownPanel());
     }
 
+    [Fact]
+    public void The_back_key_closes_a_full_screen_ad_only_once_its_close_button_shows_and_never_reaches_the_menu_beneath()
+    {
+        var game = MenuGame.Start();
+        game.Host.RunFrames(1);
+        game.Ads.ShowInterstitialAd();
+        game.Settle();
+        Assert.True(game.Sdk.Screen.CoversGame, "the interstitial did not show");
+
+        Key(game, Engine.Input.Key.Escape);
+        Assert.True(game.Sdk.Screen.CoversGame);
+        Assert.Equal(MenuPanels.MainMenu, game.ShownPanel());
+
+        game.Host.Advance(Parkline.Ads.AdPresentation.CloseDelaySeconds);
+        Key(game, Engine.Input.Key.Escape);
+        game.Settle();
+
+        Assert.False(game.Sdk.Screen.CoversGame);
+        Assert.Equal(MenuPanels.MainMenu, game.ShownPanel());
+    }
+
     private static string? Focused(MenuGame game) => UiSystem.Of(game.Host.Runtime).FocusedControl?.Owner.Name;
 
     private static Engine.Core.GameObject? FocusedObject(MenuGame game) => UiSystem.Of(game.Host.Runtime).FocusedControl?.Owner;
