@@ -39,17 +39,17 @@ public sealed class KeyboardWindowTests(WindowThread window)
     // The car's position as the window last saw it, for the key thread's creeping.
     private static float _carZ;
 
-    private static readonly Log Quiet = new();
+    // Where the pictures go (kept when the shots variable names a folder).
+    private static string Shots { get; set; } = "";
 
     [Fact]
     public async Task Menu_screens_back_keys_a_whole_parking_level_and_quitting_all_from_the_keyboard()
     {
         using var temp = new TempFolder();
-        var shots = Environment.GetEnvironmentVariable(MenuWindowTests.ShotsVariable) is { Length: > 0 } keep ? keep : temp.Path;
+        Shots = Environment.GetEnvironmentVariable(MenuWindowTests.ShotsVariable) is { Length: > 0 } keep ? keep : temp.Path;
         var store = new MemoryStore();
         var steps = Script();
         using var keys = new BlockingCollection<Action>();
-        var origin = Vector2.Zero;
         var typist = Task.Run(() =>
         {
             foreach (var press in keys.GetConsumingEnumerable())
@@ -60,80 +60,13 @@ public sealed class KeyboardWindowTests(WindowThread window)
 
         var (reached, frames, quit) = window.Run(() =>
         {
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            Raylib.SetWindowPosition(0, 0);
             try
             {
-                var runtime = new EngineRuntime(new RuntimeOptions
-                {
-                    Scenes = GameScenes.Create(new GameChannels()),
-                    Store = store,
-                    Platform = new DesktopPlatform(Quiet, _ => true),
-                    Clock = new SystemWallClock(),
-                    Random = new Random(5),
-                    Log = Quiet,
-                    ThrowOnCallbackException = true,
-                });
-                using var host = new DesktopHost(runtime, new DesktopHostOptions { ExistingWindow = true, TargetFps = 60, Clock = new FixedStepClock(1.0 / 60.0) }, Quiet);
-                host.Open();
-                runtime.Scenes.Load(SceneList.MainMenu);
-                var step = 0;
-                var settle = 0;
-                var sent = false;
-                var running = true;
-                while (step < steps.Count && host.FramesDrawn < 6000)
-                {
-                    running = host.Step();
-                    if (!running)
-                    {
-                        // Quitting ends the loop: the step that quit is done if the game was asked to.
-                        step += sent && steps[step].Done(runtime) ? 1 : 0;
-                        break;
-                    }
-
-                    if (host.FramesDrawn == 5)
-                    {
-                        // The keyboard goes to the window under the pointer (no window manager here); the pointer then rests.
-                        origin = Raylib.GetWindowPosition();
-                        keys.Add(() => XTest.MoveTo((int)origin.X + 640, (int)origin.Y + 700));
-                    }
-
-                    Volatile.Write(ref _carZ, CarZ(runtime));
-                    var current = steps[step];
-                    if (sent)
-                    {
-                        if (current.Done(runtime))
-                        {
-                            step++;
-                            sent = false;
-                            settle = 0;
-                        }
-
-                        continue;
-                    }
-
-                    if (host.FramesDrawn < 20 || !current.Ready(runtime) || ++settle < 15)
-                    {
-                        continue;
-                    }
-
-                    if (current.Shot is { } name)
-                    {
-                        host.RequestScreenshot(Path.Combine(shots, name + ".png"));
-                        host.Step();
-                    }
-
-                    keys.Add(current.Keys);
-                    sent = true;
-                }
-
-                // The last step's Yes ends the game: the host says so by stopping.
-                return (step, host.FramesDrawn, !running || runtime.Platform.QuitRequested);
+                return GameWindow.Run(store, SceneList.MainMenu, 60, (host, runtime) => Play(host, runtime, steps, keys));
             }
             finally
             {
                 keys.CompleteAdding();
-                Raylib.SetWindowState(ConfigFlags.HiddenWindow);
             }
         });
 
@@ -144,9 +77,63 @@ public sealed class KeyboardWindowTests(WindowThread window)
         Assert.Equal(1, store.GetInt(ProfileKeys.UnlockLevels1));
         foreach (var shot in new[] { "keyboard-menu", "keyboard-settings", "desktop-hud" })
         {
-            var picture = new ProgramTests(window).LoadForTests(Path.Combine(shots, shot + ".png"));
+            var picture = new ProgramTests(window).LoadForTests(Path.Combine(Shots, shot + ".png"));
             Assert.True(picture.DistinctColours() > 50, $"{shot} shows only {picture.DistinctColours()} colours");
         }
+    }
+
+    // Runs the script on the window's thread: each step waits for its screen, then sends its keys to the key thread.
+    private static (int Reached, int Frames, bool Quit) Play(DesktopHost host, EngineRuntime runtime, List<Step> steps, BlockingCollection<Action> keys)
+    {
+        var step = 0;
+        var settle = 0;
+        var sent = false;
+        while (step < steps.Count && host.FramesDrawn < 6000)
+        {
+            if (!host.Step())
+            {
+                // Quitting ends the loop: the step that quit is done if the game was asked to.
+                step += sent && steps[step].Done(runtime) ? 1 : 0;
+                return (step, host.FramesDrawn, runtime.Platform.QuitRequested);
+            }
+
+            if (host.FramesDrawn == 5)
+            {
+                // The keyboard goes to the window under the pointer (no window manager here); the pointer then rests.
+                var origin = Raylib.GetWindowPosition();
+                keys.Add(() => XTest.MoveTo((int)origin.X + 640, (int)origin.Y + 700));
+            }
+
+            Volatile.Write(ref _carZ, CarZ(runtime));
+            var current = steps[step];
+            if (sent)
+            {
+                if (current.Done(runtime))
+                {
+                    step++;
+                    sent = false;
+                    settle = 0;
+                }
+
+                continue;
+            }
+
+            if (host.FramesDrawn < 20 || !current.Ready(runtime) || ++settle < 15)
+            {
+                continue;
+            }
+
+            if (current.Shot is { } name)
+            {
+                host.RequestScreenshot(Path.Combine(Shots, name + ".png"));
+                host.Step();
+            }
+
+            keys.Add(current.Keys);
+            sent = true;
+        }
+
+        return (step, host.FramesDrawn, runtime.Platform.QuitRequested);
     }
 
     /// <summary>Each step: when its screen is up (and focused as expected), take its picture, press its keys, and wait for what they do.</summary>
