@@ -125,6 +125,29 @@ public sealed class KeyboardMenuTests
         Assert.Equal(MenuPanels.MainMenu, game.ShownPanel());
     }
 
+    [Fact]
+    public void The_gamepads_pad_a_and_b_move_press_and_go_back_like_the_arrows_enter_and_escape()
+    {
+        var game = MenuGame.Start();
+        game.Host.RunFrames(1);
+
+        Pad(game, GamepadButton.DPadDown);
+        Assert.Equal("Garage", Focused(game));
+        Pad(game, GamepadButton.DPadUp);
+        Pad(game, GamepadButton.FaceDown);
+        Assert.Equal(MenuPanels.ModeSelection, game.ShownPanel());
+        Pad(game, GamepadButton.FaceRight);
+        Assert.Equal(MenuPanels.MainMenu, game.ShownPanel());
+    }
+
+    private static void Pad(MenuGame game, GamepadButton button)
+    {
+        game.Host.Input.SetGamepadButton(button, true);
+        game.Host.RunFrames(1);
+        game.Host.Input.SetGamepadButton(button, false);
+        game.Host.RunFrames(1);
+    }
+
     private static string? Focused(MenuGame game) => UiSystem.Of(game.Host.Runtime).FocusedControl?.Owner.Name;
 
     private static Engine.Core.GameObject? FocusedObject(MenuGame game) => UiSystem.Of(game.Host.Runtime).FocusedControl?.Owner;
