@@ -49,7 +49,7 @@ internal sealed class FontAtlases : IDisposable
                 {
                     building.GetAwaiter().GetResult().Free();
                 }
-                catch (InvalidOperationException)
+                catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException)
                 {
                     // A font that could not be read was never taken: nothing to free.
                 }
