@@ -151,7 +151,7 @@ internal sealed partial class ParkingSceneBuilder
         _manager.ProgressText = Label(panel, "Progress", "0%", 30f, RectTransform.Center, new Vector2(200f, 44f), new Vector2(0f, 70f), GamePalette.Paper, weight: FontWeight.Bold);
     }
 
-    private static Text Label(Component parent, string name, string value, float size, Vector2 anchor, Vector2 box, Vector2 position,
+    internal static Text Label(Component parent, string name, string value, float size, Vector2 anchor, Vector2 box, Vector2 position,
         Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, FontWeight weight = FontWeight.Regular)
     {
         var text = Ui.Text(parent, name, value, size, color ?? GamePalette.Paper, alignment, weight);

@@ -10,7 +10,6 @@ public sealed class ComingSoonTests
 {
     [Theory]
     [InlineData(ModeNames.OffRoad, ProfileKeys.OffroadMode, SceneList.OffRoad, MenuPanels.OffRoadLevels)]
-    [InlineData(ModeNames.TrollyMode, ProfileKeys.TrollyMode, SceneList.TrollyAndRace, MenuPanels.TrollyLevels)]
     [InlineData(ModeNames.TimeModeParking, ProfileKeys.TimeModeParking, SceneList.TimeModeParking, MenuPanels.TimeModeLevels)]
     public void A_mode_still_to_come_says_so_and_its_button_returns_to_that_modes_level_list(string mode, string lockKey, int scene, int list)
     {
@@ -22,7 +21,6 @@ public sealed class ComingSoonTests
         var first = list switch
         {
             MenuPanels.OffRoadLevels => game.Menu.Mode2_Levels[0],
-            MenuPanels.TrollyLevels => game.Menu.ModeTrolly_Levels[0],
             _ => game.Menu.timeModeParking_Levels[0],
         };
         first.Press();

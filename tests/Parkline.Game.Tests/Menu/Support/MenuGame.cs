@@ -7,6 +7,7 @@ using Parkline.Engine.UI;
 using Parkline.Game.Ads;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
+using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
 using Parkline.Game.Tests.Ads.Support;
@@ -162,6 +163,8 @@ internal sealed class MenuGame
         Settle();
     }
 
+    private static readonly Lazy<LevelSet> TrolleyLevels = new(() => LevelSet.Load(ModeNames.TrollyMode));
+
     private SceneRegistry Registry()
     {
         var registry = new SceneRegistry()
@@ -173,7 +176,11 @@ internal sealed class MenuGame
             {
                 registry.Add(i, "Parking", _parking(this));
             }
-            else if (i == SceneList.OffRoad || i == SceneList.TrollyAndRace || i == SceneList.TimeModeParking)
+            else if (i == SceneList.TrollyAndRace)
+            {
+                registry.Add(i, "TrollyAndRace", TrollyAndRaceScene.For(Channels, TrolleyLevels.Value));
+            }
+            else if (i == SceneList.OffRoad || i == SceneList.TimeModeParking)
             {
                 registry.Add(i, "ComingSoon" + i, ComingSoonScene.For("MODE " + i));
             }
