@@ -142,12 +142,12 @@ public sealed class ParkingWindowTests(WindowThread window)
         Assert.True(new ProgramTests(window).LoadForTests(failed).DistinctColours() > 50);
     }
 
-    private static string Shots(TempFolder temp) => Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } keep ? keep : temp.Path;
+    internal static string Shots(TempFolder temp) => Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } keep ? keep : temp.Path;
 
     private static float Distance((float R, float G, float B) a, (float R, float G, float B) b) =>
         MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 
-    private static void Advance(WindowGame game, int frames)
+    internal static void Advance(WindowGame game, int frames)
     {
         for (var k = 0; k < frames; k++)
         {
@@ -163,7 +163,7 @@ public sealed class ParkingWindowTests(WindowThread window)
         return store;
     }
 
-    private static WindowGame Open(IKeyValueStore store, int scene)
+    internal static WindowGame Open(IKeyValueStore store, int scene)
     {
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowPosition(0, 0);
@@ -186,7 +186,7 @@ public sealed class ParkingWindowTests(WindowThread window)
         return new WindowGame(runtime, host);
     }
 
-    private sealed class WindowGame(EngineRuntime runtime, DesktopHost host) : IDisposable
+    internal sealed class WindowGame(EngineRuntime runtime, DesktopHost host) : IDisposable
     {
         public EngineRuntime Runtime { get; } = runtime;
 
