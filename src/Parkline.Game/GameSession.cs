@@ -22,6 +22,11 @@ public sealed class GameSession
     /// <summary>Touches of obstacles still allowed; shared by every obstacle.</summary>
     public int HitAllowance { get; set; }
 
+    /// <summary>The timed parking controller's two vehicle progress bars, kept from one timed level to the next.</summary>
+    public LevelControl.BarValues TimedBar1 { get; } = new();
+
+    public LevelControl.BarValues TimedBar2 { get; } = new();
+
     /// <summary>The creative the next promotion panel shows, 0 or 1.</summary>
     public int PromotionCreative { get; set; }
 

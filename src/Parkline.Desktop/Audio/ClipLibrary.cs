@@ -43,6 +43,7 @@ internal sealed class ClipLibrary
         return name switch
         {
             GameClips.Click => SoundSynth.Click(),
+            GameClips.Tick => SoundSynth.Tick(),
             GameClips.Beep => SoundSynth.Beep(880f),
             GameClips.BeepHigh => SoundSynth.Beep(1320f),
             GameClips.Coin => SoundSynth.Coin(),

@@ -10,6 +10,9 @@ internal static class SoundSynth
 
     public static Pcm Click() => Render(0.05f, t => (Sine(1700f, t) * 0.6f + Noise(t) * 0.25f) * Decay(t, 90f));
 
+    /// <summary>A dry wooden tick, short enough to sound with every second of a running-out clock.</summary>
+    public static Pcm Tick() => Render(0.045f, t => ((Sine(2500f, t) * 0.45f) + (Sine(1250f, t) * 0.25f) + (Noise(t) * 0.2f)) * Decay(t, 110f));
+
     public static Pcm Beep(float frequency) => Render(0.16f, t => Soft(Square(frequency, t) * 0.35f + Sine(frequency, t) * 0.4f) * Gate(t, 0.16f, 0.005f, 0.04f));
 
     public static Pcm Coin() => Render(0.45f, t =>

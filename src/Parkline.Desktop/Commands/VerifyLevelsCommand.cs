@@ -16,17 +16,17 @@ internal static class VerifyLevelsCommand
     public static Command Create(TextWriter? output = null, TextWriter? error = null)
     {
         var modes = LevelVerifier.ModeNamesWithLevels.ToList();
-        var mode = new Option<string>("--mode") { Description = "Only this mode: " + string.Join(" or ", modes) + ".", HelpName = "NAME" };
+        var mode = new Option<string>("--mode") { Description = "Only this mode: " + Listed(modes) + ".", HelpName = "NAME" };
         mode.Validators.Add(result =>
         {
             var value = result.GetValueOrDefault<string>();
             if (Match(modes, value) is null)
             {
-                result.AddError($"--mode \"{value}\" is not a mode with levels: use {string.Join(" or ", modes)}.");
+                result.AddError($"--mode \"{value}\" is not a mode with levels: use {Listed(modes)}.");
             }
         });
 
-        var command = new Command("verify-levels", "Drive every parking and urban level with the autopilot, headless, and report each.") { mode };
+        var command = new Command("verify-levels", "Drive every parking, urban and timed level with the autopilot, headless, and report each; a timed level must leave a quarter of its clock.") { mode };
         command.SetAction(result =>
         {
             var chosen = result.GetValue(mode) is { } name ? Match(modes, name)! : null;
@@ -73,4 +73,8 @@ internal static class VerifyLevelsCommand
 
     private static string? Match(IEnumerable<string> modes, string? name) =>
         modes.FirstOrDefault(m => string.Equals(m, name, StringComparison.OrdinalIgnoreCase));
+
+    // "A, B or C".
+    private static string Listed(IReadOnlyList<string> modes) =>
+        modes.Count < 2 ? string.Join("", modes) : string.Join(", ", modes.Take(modes.Count - 1)) + " or " + modes[^1];
 }

@@ -36,6 +36,12 @@ public sealed class ParkingAutopilot : Component
     private float _waited;
     private float _stuck;
 
+    /// <summary>
+    /// Seconds the autopilot keeps its hands off before the car's settling time starts: a timed
+    /// level's intro, whose clock is not running yet, so the drive is measured against the whole clock.
+    /// </summary>
+    public float HoldSeconds { get; set; }
+
     /// <summary>The level being driven; the bay and obstacles come from it.</summary>
     public LevelData? Level { get; set; }
 
@@ -60,7 +66,7 @@ public sealed class ParkingAutopilot : Component
         }
 
         var car = VehicleSettings.Of(Runtime).ActivePlayerVehicle;
-        var controller = GameManager.Instance;
+        var controller = LevelControllers.Parking;
         if (controller is { IsGameCompletedOrFail: true })
         {
             Finish(null);
@@ -73,7 +79,7 @@ public sealed class ParkingAutopilot : Component
         }
 
         _waited += Time.DeltaTime;
-        if (_waited < SettleSeconds)
+        if (_waited < HoldSeconds + SettleSeconds)
         {
             return;
         }

@@ -14,6 +14,14 @@ public sealed record LevelChoice(string Mode, int Number, int VehicleIndex, int?
     /// <summary>The look a level wears, ((level − 1) div 3) mod 3 for levels 1 to 30; null outside them.</summary>
     public static int? LookIndex(int level) => level is >= 1 and <= LevelUnlocks.LastLevel ? (level - 1) / 3 % 3 : null;
 
+    /// <summary>The timed parking scene's choice: the stored "TimeModeParkingLevel", whatever the stored mode.</summary>
+    public static LevelChoice ForTimed(IKeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var number = store.GetInt(ProfileKeys.TimeModeParkingLevel);
+        return new LevelChoice(store.GetString(ProfileKeys.Mode), number, store.GetInt(ProfileKeys.CurrentTarvo), LookIndex(number));
+    }
+
     /// <summary>The parking scenes' choice: the urban or parking level of the stored mode, level 1 in any other mode.</summary>
     public static LevelChoice ForParking(IKeyValueStore store, Log log)
     {

@@ -21,17 +21,20 @@ public sealed class ProgressBar
     private readonly Func<Text?> _text;
     private readonly Func<Image?> _background;
     private readonly Func<GameObject?> _notice;
+    private readonly BarValues _values;
 
     /// <param name="host">The controller that runs the counting.</param>
     /// <param name="parts">The bar's image, text and background, and the new-vehicle notice.</param>
     /// <param name="flagKey">The key that says the bar's vehicle was won.</param>
     /// <param name="vehicle">The vehicle index the bar wins.</param>
-    public ProgressBar(Component host, (Func<Image?> Image, Func<Text?> Text, Func<Image?> Background, Func<GameObject?> Notice) parts, string flagKey, int vehicle)
+    /// <param name="values">Where the bar keeps its fill and shown percentage; a fresh pair when none is given.</param>
+    public ProgressBar(Component host, (Func<Image?> Image, Func<Text?> Text, Func<Image?> Background, Func<GameObject?> Notice) parts, string flagKey, int vehicle, BarValues? values = null)
     {
         _host = host;
         (_image, _text, _background, _notice) = parts;
         FlagKey = flagKey;
         Vehicle = vehicle;
+        _values = values ?? new BarValues();
     }
 
     public string FlagKey { get; }
@@ -39,10 +42,18 @@ public sealed class ProgressBar
     public int Vehicle { get; }
 
     /// <summary>The fraction reached, 0..1 (the controller's <c>fill</c>).</summary>
-    public float Fill { get; set; }
+    public float Fill
+    {
+        get => _values.Fill;
+        set => _values.Fill = value;
+    }
 
     /// <summary>The percentage as shown, counted up one by one (the controller's <c>fill_value</c>).</summary>
-    public float FillValue { get; set; }
+    public float FillValue
+    {
+        get => _values.FillValue;
+        set => _values.FillValue = value;
+    }
 
     /// <summary>True while the bar's vehicle is not yet won.</summary>
     public bool Open => _host.Runtime.Store.GetInt(FlagKey) == 0;

@@ -1,186 +1,107 @@
-using Parkline.Engine.Audio;
-using Parkline.Engine.Core;
-using Parkline.Engine.Physics;
-using Parkline.Engine.Rendering;
-using Parkline.Engine.UI;
-using Parkline.Game.Audio;
-using Parkline.Game.LevelControl;
+using System.Globalization;
+using Parkline.Game.Flow;
 using Parkline.Game.Profile;
-using Parkline.Vehicles;
 
 namespace Parkline.Game.Parking;
 
-#pragma warning disable IDE1006 // Field and operation names are the game's own (Refrence, Tarvo, fill_value, HIghSpeed...).
-
 /// <summary>
 /// The level controller of the parking scene (build index 2, 30 levels) and the urban parking
-/// scene (build index 6, 10 levels), on the shared <see cref="LevelCore"/>: plays the level its
-/// scene was built for (<see cref="Choice"/>), activates the level, places and sets up the
-/// vehicle, dresses the scene, runs the 5.5 s intro, switches the panels (0 in play, 1 pause,
-/// 2 complete, 3 failed, 4 loading) and owns the operations the scene's buttons call. Other objects reach it through <see cref="Instance"/>.
+/// scene (build index 6, 10 levels): the shared parking controller with the two modes' keys and
+/// counters, the next level (offroad level 1 after parking level 30, the menu after urban
+/// level 10), the vehicle won on levels 10 and 20 taken into the next level, and time stopped
+/// behind the complete panel. Other objects reach it through <see cref="Instance"/>.
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The game's own names: isPause beside IsPause(), onStart beside OnStart.")]
-public sealed partial class GameManager : Component, IHitCountingLevel
+public sealed class GameManager : ParkingLevelController
 {
-    /// <summary>Seconds the intro objects stay up before play starts.</summary>
-    public const float IntroSeconds = LevelCore.IntroSeconds;
-
-    // Panels, levels and vehicles (set by the scene).
-    public List<GameObject> Refrence = [];
-    public List<GameObject> Levels = [];
-    public List<Transform> LevelsPosition = [];
-    public int CurrentLevel = 1;
-    public List<GameObject> Tarvo = [];
-    public List<RigidBody> TarvoRB = [];
-    public FollowCamera? CameraControl;
-    public Text? LevelsCount;
-    public Text? CoinsText;
-    public GameObject? DoubleCoinsButton;
-
-    // Collision failure and stars.
-    public Text? Hit_Count;
-    public List<GameObject> YellowStars = [];
-    public GameObject? HitWarningSignPrefab;
-    public GameObject? CrashImage;
-    public List<GameObject> Confeti_Particles = [];
-
-    // Level dressing: three looks.
-    public Material? GroundMat;
-    public List<Texture> GroundTextures = [];
-    public List<SkyMaterial> NewSkyBox = [];
-    public Light? DirectionaLight;
-    public GameObject? Clouds;
-    public RenderSettings? SceneLook;
-
-    // Vehicle progress bars and unlock notices.
-    public Image? FilledImg;
-    public Text? FilledText;
-    public Image? FilledImgBG;
-    public Image? FilledImg2;
-    public Text? FilledText2;
-    public Image? FilledImgBG2;
-    public GameObject? Congrats;
-    public GameObject? offroadUnlock;
-
-    // Loading, hints and intro.
-    public Slider? LoadingBar;
-    public Text? ProgressText;
-    public GameObject? ReverseText;
-    public GameObject? HandTutorial;
-    public GameObject? onStart;
-    public GameObject? gamePlay;
-    public AudioSource? BackgroundSound;
-    public UserEarnedReward? OnUserEarnedReward;
-
-    // Controls and cockpit.
-    public TouchButton? brakePREssing;
-    public TouchButton? RacePRessing;
-    public List<Toggle> Toggles = [];
-    public Image? DefaultToggleImage;
-    public Image? MediumToggleImage;
-    public Image? HIghToggleImage;
-    public Text? ShowSpeedTextMedium;
-    public GameObject? bar;
-    public GameObject? dashboard;
+    /// <summary>The urban mode's last level; the other parking mode has 30.</summary>
+    public const int LastUrbanLevel = 10;
 
     /// <summary>The controller of the loaded parking scene, or null when another scene is loaded.</summary>
     public static GameManager? Instance => SceneInstance.Get<GameManager>();
 
-    protected override void OnCreate()
-    {
-        SceneInstance.Claim(this);
-        VehicleSettings.Of(Runtime).AutomaticGear = true;
-    }
+    protected override string RewardKey => ProfileKeys.ParkingReward;
 
-    protected override void OnEnable()
-    {
-        if (OnUserEarnedReward is not null)
-        {
-            OnUserEarnedReward.GameEvent += HandleUserEarnedEvent;
-        }
-    }
+    protected override bool FreezesTimeWhenComplete => true;
 
-    protected override void OnDisable()
-    {
-        if (OnUserEarnedReward is not null)
-        {
-            OnUserEarnedReward.GameEvent -= HandleUserEarnedEvent;
-        }
-    }
+    protected override bool ShowsReverseHint => CurrentLevel == 4 && CurrentMode == ModeNames.Parking;
 
-    protected override void OnDestroy() => SceneInstance.Release(this);
+    protected override void Register() => SceneInstance.Claim(this);
 
-    protected override void OnStart()
+    protected override void Unregister() => SceneInstance.Release(this);
+
+    protected override void ApplyStoredSpeedMode() => SetPlayerSpeed();
+
+    protected override void ActivateLevel()
     {
-        StartRoutine(TarvoEnable());
-        Core.SetGameState(GameState.GameIntro);
-        SetMobileControls();
-        SetPlayerSpeed();
-        After(IntroSeconds, DisableOnStart);
-        Core.Rewards.Clear();
-        isPause = false;
-        CurrentLevel = Core.Choice.Number;
         for (var k = 0; k < Levels.Count; k++)
         {
             Levels[k].SetActive(k == CurrentLevel - 1);
         }
-
-        if (LevelsCount is not null)
-        {
-            LevelsCount.Value = CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        if (CurrentLevel == 4 && Core.Choice.Mode == ModeNames.Parking)
-        {
-            StartRoutine(SHowReverseText());
-        }
-
-        DressLevel();
-        if (CameraControl is not null)
-        {
-            CameraControl.CameraMove = false;
-        }
-
-        PlayVoice(2);
-        PrepareProgressBars();
-        Core.SilenceAmbient();
-        if (Runtime.Store.GetInt(ProfileKeys.Sound, ProfileDefaults.Sound) == 0)
-        {
-            MuteLevel();
-        }
     }
 
-    protected override void OnUpdate()
+    /// <summary>The next level of the mode; after the last one the menu (urban) or offroad level 1 (parking).</summary>
+    public override void Next()
     {
-        if (VehicleSettings.Of(Runtime).ActivePlayerVehicle is { FuelTank: <= 0f })
+        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "NextLevel CurrentLevel:{0}", CurrentLevel));
+        var urban = CurrentMode == ModeNames.UrbanModeParking;
+        var last = urban ? LastUrbanLevel : LevelUnlocks.LastLevel;
+        var store = Runtime.Store;
+        if (CurrentLevel < last)
         {
-            Failed();
+            if (Congrats is { ActiveSelf: true })
+            {
+                if (store.HasKey(ProfileKeys.GetNewTarvo) && CurrentLevel == 10)
+                {
+                    CurrentTarvoIndex = 1;
+                }
+                else if (store.HasKey(ProfileKeys.GetSecondTarvo) && CurrentLevel == 20)
+                {
+                    CurrentTarvoIndex = 2;
+                }
+            }
+
+            store.SetInt(urban ? ProfileKeys.UrbanModeSelectedLevel : ProfileKeys.Mode1Level, CurrentLevel + 1);
+            Restart();
+            return;
         }
 
-        ApplyBrakeWhenGasNOtPress();
-
-        // The back key pauses a level in play; on a result, pause or loading panel it would
-        // replace that panel and let a finished level be resumed.
-        if (Runtime.Input.BackPressed && !isPause && !IsGameCompletedOrFail)
+        EnablePanels(LoadingPanel);
+        if (urban)
         {
-            Pause();
+            LoadScene(SceneList.MainMenu);
+            return;
         }
+
+        store.SetInt(ProfileKeys.Mode2Level, 1);
+        CurrentMode = ModeNames.OffRoad;
+        LoadScene(SceneList.OffRoad);
     }
 
-    private void MuteLevel()
+    /// <summary>Skips a parking level: the next one loads and the level list counts this one as completed.</summary>
+    public override void SkipLevel()
     {
-        if (BackgroundSound is not null)
+        if (CurrentLevel >= LevelUnlocks.LastLevel)
         {
-            BackgroundSound.Volume = 0f;
+            Runtime.Scenes.Load(SceneList.MainMenu);
+            return;
         }
 
-        if (GetComponent<AudioListener>() is { } listener)
-        {
-            listener.Enabled = false;
-        }
-
-        AudioSystem.Of(Runtime).Paused = true;
+        Runtime.Store.SetInt(ProfileKeys.Mode1Level, CurrentLevel + 1);
+        Restart();
+        SetPlayerPref();
     }
 
-    private void PlayVoice(int prompt) => SceneInstance.Get<VoiceDialogs>(Runtime)?.PlayVoiceDialog(prompt);
+    /// <summary>Advances the level-unlock counter of the stored mode for the current level.</summary>
+    public override void SetPlayerPref()
+    {
+        switch (CurrentMode)
+        {
+            case ModeNames.UrbanModeParking:
+                LevelUnlocks.CompleteUrbanLevel(Runtime.Store, Runtime.Log, CurrentLevel);
+                break;
+            case ModeNames.Parking:
+                LevelUnlocks.CompleteLevel(Runtime.Store, Runtime.Log, ProfileKeys.UnlockLevels1, CurrentLevel);
+                break;
+        }
+    }
 }

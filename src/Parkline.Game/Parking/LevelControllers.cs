@@ -4,19 +4,22 @@ namespace Parkline.Game.Parking;
 
 /// <summary>
 /// The level controllers as the finish zone, the obstacles and the fail triggers reach them,
-/// chosen in one place. The modes built later answer null
+/// chosen in one place. The modes built later (offroad) answer null
 /// until their controllers exist; a mode's developer points its line at the controller's Instance.
 /// </summary>
 internal static class LevelControllers
 {
-    public static IHitCountingLevel? TimeModeParking => null;
+    public static IHitCountingLevel? TimeModeParking => GameManagerTimeModeParking.Instance;
 
     public static ILevelController? OffRoad => null;
 
     public static ILevelController? TrollyMode => Modes.Trolley.GameManagerTrollyMode.Instance;
 
+    /// <summary>The parking controller of the loaded scene: the parking one, else the timed one.</summary>
+    public static ParkingLevelController? Parking => (ParkingLevelController?)GameManager.Instance ?? GameManagerTimeModeParking.Instance;
+
     /// <summary>The controller whose obstacles count touches: the parking one, else the timed one.</summary>
-    public static IHitCountingLevel? HitCounting => (IHitCountingLevel?)GameManager.Instance ?? TimeModeParking;
+    public static IHitCountingLevel? HitCounting => Parking;
 
     /// <summary>The controller the finish zone completes in <paramref name="mode"/>; none in the modes without a finish zone of this kind.</summary>
     public static ILevelController? Completing(string mode) => mode switch

@@ -29,7 +29,7 @@ public static class GameScenes
             .Add(SceneList.Parking, SceneList.NameOf(SceneList.Parking), ParkingScene.For(channels, LevelSet.Load(ModeNames.Parking)))
             .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), Boot(ComingSoonScene.For("OFFROAD")))
             .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), TrollyAndRaceScene.For(channels, LevelSet.Load(ModeNames.TrollyMode)))
-            .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), Boot(ComingSoonScene.For("TIMED PARKING")))
+            .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), TimedScene.For(channels, LevelSet.Load(ModeNames.TimeModeParking)))
             .Add(SceneList.UrbanModeParking, SceneList.NameOf(SceneList.UrbanModeParking), ParkingScene.For(channels, LevelSet.Load(ModeNames.UrbanModeParking)));
     }
 

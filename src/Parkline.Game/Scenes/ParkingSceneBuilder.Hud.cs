@@ -24,6 +24,7 @@ internal sealed partial class ParkingSceneBuilder
     private RectTransform _mirrorViewPanel = null!;
     private RectTransform _hud = null!;
     private readonly List<GameObject> _hints = [];
+    private CompleteStatus? _finish;
 
     private void BuildHud()
     {
@@ -33,11 +34,16 @@ internal sealed partial class ParkingSceneBuilder
         var intro = Ui.Element(inPlay, "Intro");
         _manager.onStart = intro.Owner;
         var banner = Ui.Panel(intro, "Banner", Chip, 18f);
-        banner.Rect().Place(RectTransform.TopCenter, new Vector2(620f, 150f), new Vector2(0f, 70f));
+        banner.Rect().Place(RectTransform.TopCenter, new Vector2(620f, 150f), new Vector2(0f, 70f + ClockRoom));
         var title = SceneWidgets.Heading(banner, "Level", $"LEVEL {Level.Number}", 52f, GamePalette.Sun);
         title.Rect().Place(RectTransform.TopCenter, new Vector2(600f, 64f), new Vector2(0f, 14f));
         Label(banner, "Name", Level.Name.ToUpperInvariant(), 28f, RectTransform.TopCenter, new Vector2(600f, 36f), new Vector2(0f, 78f));
-        Label(banner, "Goal", "Park in the green bay without touching anything", 20f, RectTransform.TopCenter, new Vector2(600f, 30f), new Vector2(0f, 112f), GamePalette.Mist);
+        Label(banner, "Goal", Timed ? "Park in the green bay before the clock runs out" : "Park in the green bay without touching anything", 20f, RectTransform.TopCenter, new Vector2(600f, 30f), new Vector2(0f, 112f), GamePalette.Mist);
+
+        if (Timed)
+        {
+            BuildClock(inPlay);
+        }
 
         var play = Ui.Element(inPlay, "Gameplay");
         play.Owner.SetActive(false);
@@ -100,7 +106,15 @@ internal sealed partial class ParkingSceneBuilder
     private void BuildSpeedModes(RectTransform hud)
     {
         var strip = Ui.Panel(hud, "Speed Modes", Chip, 14f);
-        strip.Rect().Place(RectTransform.TopCenter, new Vector2(420f, 56f), new Vector2(0f, 18f));
+        // On a timed level the clock takes the top centre; the speed modes go to the bottom centre.
+        if (Timed)
+        {
+            strip.Rect().Place(RectTransform.BottomCenter, new Vector2(420f, 56f), new Vector2(0f, -22f));
+        }
+        else
+        {
+            strip.Rect().Place(RectTransform.TopCenter, new Vector2(420f, 56f), new Vector2(0f, 18f));
+        }
         var group = strip.Owner.AddComponent<ToggleGroup>();
         Image[] backgrounds = new Image[3];
         for (var k = 0; k < 3; k++)
@@ -280,6 +294,12 @@ internal sealed partial class ParkingSceneBuilder
             burst.RaycastTarget = false;
             burst.Owner.SetActive(false);
             _manager.Confeti_Particles.Add(burst.Owner);
+        }
+
+        // The parking modes' finish takes the controller's confetti; the timed one has its own list.
+        if (Timed && _finish is not null)
+        {
+            _finish.ConfetiParticles = [.. _manager.Confeti_Particles];
         }
     }
 }

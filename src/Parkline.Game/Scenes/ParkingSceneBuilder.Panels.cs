@@ -124,12 +124,12 @@ internal sealed partial class ParkingSceneBuilder
     {
         var card = ResultPanel("Failed", "LEVEL FAILED", GamePalette.Alert, new Vector2(560f, 420f));
         card.Owner.Transform.Parent!.Owner.AddComponent<FailCompAd>();
-        Label(card, "Reason", "Too many knocks. Try again!", 26f, RectTransform.TopCenter, new Vector2(520f, 40f), new Vector2(0f, 100f), GamePalette.Mist);
+        Label(card, "Reason", Timed ? "Out of time, or too many knocks. Try again!" : "Too many knocks. Try again!", 26f, RectTransform.TopCenter, new Vector2(520f, 40f), new Vector2(0f, 100f), GamePalette.Mist);
         var restart = SceneWidgets.Button(card, "Restart", "RETRY", GameSprites.ButtonOrange, _manager.Restart, new Vector2(320f, 70f), 32f);
         restart.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, 160f));
         var menu = SceneWidgets.Button(card, "Menu", "MENU", GameSprites.ButtonBlue, _manager.Menu, new Vector2(320f, 70f), 32f);
         menu.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, 242f));
-        if (_levels.Mode == ModeNames.Parking)
+        if (_levels.Mode is ModeNames.Parking or ModeNames.TimeModeParking)
         {
             var skip = SceneWidgets.Button(card, "Skip", "SKIP LEVEL", GameSprites.ButtonGreen, _manager.SkipLevel, new Vector2(320f, 60f), 26f);
             skip.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 60f), new Vector2(0f, 324f));

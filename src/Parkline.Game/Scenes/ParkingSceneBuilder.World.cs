@@ -104,6 +104,7 @@ internal sealed partial class ParkingSceneBuilder
         volume.Size = FinishSize(bay, VehicleShape.Of((VehicleModel)_vehicleIndex));
         volume.Center = new Vector3(0f, FinishHeight / 2f, 0f);
         var status = trigger.AddComponent<CompleteStatus>();
+        _finish = status;
         status.ColorMesh = fill;
         status._Colors = [WaitingBay, ReachedBay];
 

@@ -31,7 +31,7 @@ internal sealed partial class ParkingSceneBuilder
     private readonly LevelSet _levels;
     private readonly IReadOnlyList<string> _grounds;
     private readonly ArtKit _kit = new();
-    private GameManager _manager = null!;
+    private ParkingLevelController _manager = null!;
     private Canvas _canvas = null!;
     private int _vehicleIndex;
 
@@ -48,13 +48,13 @@ internal sealed partial class ParkingSceneBuilder
 
     public void Build()
     {
-        var choice = LevelChoice.ForParking(_scene.Runtime.Store, _scene.Runtime.Log);
+        var choice = Timed ? TimedChoice() : LevelChoice.ForParking(_scene.Runtime.Store, _scene.Runtime.Log);
         Level = _levels.Level(Math.Clamp(choice.Number, 1, _levels.Count));
         _vehicleIndex = Math.Clamp(choice.VehicleIndex, 0, VehicleCount - 1);
 
         // The controller first: the effects handler reads its level on the same first frame.
-        var controllerObject = _scene.Create("GameManager");
-        _manager = controllerObject.AddComponent<GameManager>();
+        var controllerObject = _scene.Create(Timed ? "GameManagerTimeModeParking" : "GameManager");
+        _manager = Timed ? controllerObject.AddComponent<GameManagerTimeModeParking>() : controllerObject.AddComponent<GameManager>();
         _manager.Choice = choice;
         controllerObject.AddComponent<AudioListener>();
         _manager.OnUserEarnedReward = _channels.UserEarnedReward;
@@ -69,6 +69,18 @@ internal sealed partial class ParkingSceneBuilder
         BuildHud();
         BuildPanels();
         BuildTutorial();
+    }
+
+    /// <summary>True when the scene is the timed parking one, played against the clock.</summary>
+    private bool Timed => _levels.Mode == ModeNames.TimeModeParking;
+
+    // A fresh profile holds no timed level (the key reads 0): the scene plays level 1, and its
+    // controller is told so, rather than looking up a level and a start pose that do not exist.
+    private LevelChoice TimedChoice()
+    {
+        var stored = LevelChoice.ForTimed(_scene.Runtime.Store);
+        var number = Math.Clamp(stored.Number, 1, _levels.Count);
+        return stored with { Number = number, Look = LevelChoice.LookIndex(number) };
     }
 
     private void BuildAudio()

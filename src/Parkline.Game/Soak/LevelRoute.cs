@@ -10,7 +10,7 @@ using Parkline.Game.Profile;
 namespace Parkline.Game.Soak;
 
 /// <summary>
-/// The soak player in a parking or urban level: the autopilot drives, the player now and then
+/// The soak player in a parking, urban or timed level: the autopilot drives, the player now and then
 /// pauses, presses a control of the in-play screen or restarts, and on the result panel goes on
 /// to the next level (or restarts, or goes back to the menu). A level whose autopilot stopped
 /// short, or that takes too long, is left through the pause panel.
@@ -39,7 +39,7 @@ internal sealed class LevelRoute
         _levels = levels;
     }
 
-    public void Act(GameManager manager, Random random, double secondsInLevel)
+    public void Act(ParkingLevelController manager, Random random, double secondsInLevel)
     {
         if (!ReferenceEquals(manager.Owner.Scene, _scene))
         {
@@ -48,31 +48,36 @@ internal sealed class LevelRoute
 
         switch (PanelList.Shown(manager.Refrence))
         {
-            case GameManager.InPlayPanel:
+            case ParkingLevelController.InPlayPanel:
                 InPlay(random, secondsInLevel);
                 break;
-            case GameManager.PausePanel:
+            case ParkingLevelController.PausePanel:
                 OnPause(random);
                 break;
-            case GameManager.CompletePanel:
-                Count(GameManager.CompletePanel);
+            case ParkingLevelController.CompletePanel:
+                Count(ParkingLevelController.CompletePanel);
                 PressOne(random, ("Next", 0.7), ("Menu", 0.12), ("Restart", 0.1), ("Double Coins", 0.08));
                 break;
-            case GameManager.FailedPanel:
-                Count(GameManager.FailedPanel);
+            case ParkingLevelController.FailedPanel:
+                Count(ParkingLevelController.FailedPanel);
                 PressOne(random, ("Restart", 0.6), ("Menu", 0.3), ("Skip", 0.1));
                 break;
         }
     }
 
     // The controller has run its start by the time the player sees the scene: the level is known.
-    private void Enter(GameManager manager)
+    private void Enter(ParkingLevelController manager)
     {
         _scene = manager.Owner.Scene;
         _resultSeen = -1;
         _leaving = false;
         _doneAt = double.NaN;
-        var mode = _scene.BuildIndex == SceneList.UrbanModeParking ? ModeNames.UrbanModeParking : ModeNames.Parking;
+        var mode = _scene.BuildIndex switch
+        {
+            SceneList.UrbanModeParking => ModeNames.UrbanModeParking,
+            SceneList.TimeModeParking => ModeNames.TimeModeParking,
+            _ => ModeNames.Parking,
+        };
         _pilot = null;
         if (_levels.TryGetValue(mode, out var set) && manager.CurrentLevel >= 1 && manager.CurrentLevel <= set.Count)
         {
@@ -136,7 +141,7 @@ internal sealed class LevelRoute
         }
 
         _resultSeen = panel;
-        if (panel == GameManager.CompletePanel)
+        if (panel == ParkingLevelController.CompletePanel)
         {
             _counts.Parked++;
         }

@@ -11,12 +11,12 @@ namespace Parkline.Game.Soak;
 /// </summary>
 internal sealed class MenuRoute
 {
-    // Parking and urban have levels; the others open their coming-soon scene or match-making.
+    // Parking, urban and timed have levels; the others open their coming-soon scene or match-making.
     private static readonly (string Mode, double Weight)[] ModeWeights =
     [
-        (ModeNames.Parking, 0.45),
-        (ModeNames.UrbanModeParking, 0.35),
-        (ModeNames.TimeModeParking, 0.05),
+        (ModeNames.Parking, 0.4),
+        (ModeNames.UrbanModeParking, 0.25),
+        (ModeNames.TimeModeParking, 0.2),
         (ModeNames.OffRoad, 0.05),
         (ModeNames.TrollyMode, 0.05),
         (ModeNames.Racing, 0.05),

@@ -3,7 +3,7 @@ namespace Parkline.Game.Soak;
 /// <summary>What a soak player has done so far.</summary>
 public sealed class SoakCounts
 {
-    /// <summary>Parking and urban level scenes that went live (starts, restarts and next levels).</summary>
+    /// <summary>Parking, urban and timed level scenes that went live (starts, restarts and next levels).</summary>
     public int LevelLoads { get; internal set; }
 
     /// <summary>Levels that showed the complete panel.</summary>

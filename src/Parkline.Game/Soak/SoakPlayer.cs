@@ -12,7 +12,7 @@ namespace Parkline.Game.Soak;
 
 /// <summary>
 /// A restless player for long runs of the whole game: from the menu into a level of any mode,
-/// the autopilot at the wheel of parking and urban levels, then next, restart or back to the menu,
+/// the autopilot at the wheel of parking, urban and timed levels, then next, restart or back to the menu,
 /// with random pauses, key taps and presses of whatever control is on screen. It acts only
 /// through the input (pointer clicks at controls, keys), between frames: call <see cref="Act"/>
 /// before each frame. Its choices come from the runtime's random source, so a seed repeats a run.
@@ -83,10 +83,10 @@ public sealed class SoakPlayer
             case SceneList.MainMenu when MenuHandler.Instance is { } menu:
                 _menu.Act(menu, Random, now - _sceneOpenedAt);
                 break;
-            case SceneList.Parking or SceneList.UrbanModeParking when GameManager.Instance is { } manager:
+            case SceneList.Parking or SceneList.UrbanModeParking or SceneList.TimeModeParking when LevelControllers.Parking is { } manager:
                 _level.Act(manager, Random, now - _sceneOpenedAt);
                 break;
-            case SceneList.OffRoad or SceneList.TrollyAndRace or SceneList.TimeModeParking:
+            case SceneList.OffRoad or SceneList.TrollyAndRace:
                 LeaveComingSoon();
                 break;
         }
@@ -114,10 +114,10 @@ public sealed class SoakPlayer
             case SceneList.MainMenu:
                 Counts.MenuVisits++;
                 break;
-            case SceneList.Parking or SceneList.UrbanModeParking:
+            case SceneList.Parking or SceneList.UrbanModeParking or SceneList.TimeModeParking:
                 Counts.LevelLoads++;
                 break;
-            case SceneList.OffRoad or SceneList.TrollyAndRace or SceneList.TimeModeParking:
+            case SceneList.OffRoad or SceneList.TrollyAndRace:
                 Counts.ComingSoonVisits++;
                 break;
         }

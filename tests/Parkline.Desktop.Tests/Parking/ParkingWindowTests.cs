@@ -142,6 +142,68 @@ public sealed class ParkingWindowTests(WindowThread window)
         Assert.True(new ProgramTests(window).LoadForTests(failed).DistinctColours() > 50);
     }
 
+    // The clock at the top centre: white while time is left, red under 10 s, and at 0 the failed
+    // panel. The level is put near its end once the intro is over (the countdown itself is timed
+    // headless), so the run stays short.
+    [Fact]
+    public void A_timed_levels_clock_counts_down_on_screen_turns_red_and_runs_out_into_the_failed_panel()
+    {
+        using var temp = new TempFolder();
+        var folder = Shots(temp);
+        var white = Path.Combine(folder, "timed-level-clock.png");
+        var red = Path.Combine(folder, "timed-clock-red.png");
+        var (faces, panel) = window.Run(() =>
+        {
+            using var game = Open(Profile(ModeNames.TimeModeParking, 13), SceneList.TimeModeParking);
+            Advance(game, 400);
+            var timed = GameManagerTimeModeParking.Instance!;
+            timed.totalLevelTime = 12.5f;
+            Advance(game, 30);
+            game.Host.RequestScreenshot(white);
+            Advance(game, 1);
+            var first = timed.timeCountText!.Value;
+            Advance(game, 120);
+            game.Host.RequestScreenshot(red);
+            Advance(game, 1);
+            var second = timed.timeCountText.Value;
+            for (var k = 0; k < 900 && !timed.IsGameCompletedOrFail; k++)
+            {
+                Assert.True(game.Host.Step());
+            }
+
+            Advance(game, 30);
+            return ((first, second), timed.Refrence.FindIndex(p => p.ActiveSelf));
+        });
+
+        Assert.Equal(("00:11", "00:09"), faces);
+        Assert.Equal(ParkingLevelController.FailedPanel, panel);
+        var before = new ProgramTests(window).LoadForTests(white);
+        var after = new ProgramTests(window).LoadForTests(red);
+
+        // The clock's box spans the top centre; its digits are white, then pure red.
+        static int Count(Frame f, Func<int, int, int, bool> test)
+        {
+            var n = 0;
+            for (var y = 10; y < 98; y++)
+            {
+                for (var x = 515; x < 765; x++)
+                {
+                    var (r, g, b) = f.At(x, y);
+                    n += test(r, g, b) ? 1 : 0;
+                }
+            }
+
+            return n;
+        }
+
+        static bool IsRed(int r, int g, int b) => r > 200 && g < 70 && b < 70;
+        static bool IsWhite(int r, int g, int b) => r > 215 && g > 215 && b > 215;
+        Assert.True(Count(before, IsWhite) > 300, $"no white digits at the top centre ({Count(before, IsWhite)} pixels)");
+        Assert.True(Count(before, IsRed) < 20);
+        Assert.True(Count(after, IsRed) > 300, $"no red digits at the top centre ({Count(after, IsRed)} pixels)");
+        Assert.True(Count(after, IsWhite) < Count(before, IsWhite) / 4);
+    }
+
     internal static string Shots(TempFolder temp) => Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } keep ? keep : temp.Path;
 
     private static float Distance((float R, float G, float B) a, (float R, float G, float B) b) =>
@@ -159,7 +221,12 @@ public sealed class ParkingWindowTests(WindowThread window)
     {
         var store = new MemoryStore();
         store.SetString(ProfileKeys.Mode, mode);
-        store.SetInt(mode == ModeNames.UrbanModeParking ? ProfileKeys.UrbanModeSelectedLevel : ProfileKeys.Mode1Level, level);
+        store.SetInt(mode switch
+        {
+            ModeNames.UrbanModeParking => ProfileKeys.UrbanModeSelectedLevel,
+            ModeNames.TimeModeParking => ProfileKeys.TimeModeParkingLevel,
+            _ => ProfileKeys.Mode1Level,
+        }, level);
         return store;
     }
 

@@ -1,4 +1,7 @@
+using System.Text.Json.Nodes;
 using Parkline.Game.Autopilot;
+using Parkline.Game.Parking.Levels;
+using Parkline.Game.Profile;
 
 namespace Parkline.Game.Tests.Autopilot;
 
@@ -13,5 +16,41 @@ public sealed class LevelVerifierTests
         var run = Verifier.Value.Run(mode, number);
 
         Assert.True(run.Passed, LevelVerifier.Line(run));
+    }
+
+    // Level 25's deck run is a fair drive for its 40 s, not for level 1's 30 s: parked cleanly
+    // with seconds to spare, it still fails for leaving less than a quarter of the clock.
+    [Fact]
+    public void A_timed_level_parked_with_less_than_a_quarter_of_its_clock_left_fails_and_says_so()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "parkline-verify-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            foreach (var (_, file, _) in LevelSet.Modes)
+            {
+                File.Copy(Path.Combine(LevelSet.DefaultFolder, file), Path.Combine(folder, file));
+            }
+
+            var timed = Path.Combine(folder, LevelSet.TimedFile);
+            var root = JsonNode.Parse(File.ReadAllText(timed))!;
+            var levels = root["levels"]!.AsArray();
+            var longWay = levels[24]!.DeepClone();
+            longWay["number"] = 1;
+            levels[0] = longWay;
+            File.WriteAllText(timed, root.ToJsonString());
+
+            var run = new LevelVerifier(folder).Run(ModeNames.TimeModeParking, 1);
+
+            Assert.False(run.Passed);
+            Assert.Equal(0, run.Hits);
+            Assert.Equal("parked with too little time left", run.Note);
+            Assert.InRange(run.TimeLeft!.Value, 0.01, 30.0 / 4);
+            Assert.Contains(" left ", LevelVerifier.Line(run), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

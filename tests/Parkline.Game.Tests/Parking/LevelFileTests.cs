@@ -23,6 +23,7 @@ public sealed class LevelFileTests : IDisposable
     [Theory]
     [InlineData(ModeNames.Parking, 30)]
     [InlineData(ModeNames.UrbanModeParking, 10)]
+    [InlineData(ModeNames.TimeModeParking, 30)]
     [InlineData(ModeNames.TrollyMode, 30)]
     public void The_shipped_files_hold_every_level_in_order(string mode, int count)
     {
@@ -31,6 +32,18 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(mode, set.Mode);
         Assert.Equal(Enumerable.Range(1, count), set.Levels.Select(l => l.Number));
         Assert.All(set.Levels, l => Assert.NotEmpty(l.Obstacles));
+    }
+
+    [Fact]
+    public void Timed_levels_are_laid_out_afresh_not_taken_from_parking()
+    {
+        var parking = LevelSet.Load(ModeNames.Parking).Levels;
+        var timed = LevelSet.Load(ModeNames.TimeModeParking).Levels;
+
+        static (LevelPose, float, float, float) Layout(LevelData l) => (l.Start, l.Bay.X, l.Bay.Z, l.Bay.Yaw);
+        var parkingLayouts = parking.Select(Layout).ToHashSet();
+        Assert.All(timed, l => Assert.DoesNotContain(Layout(l), parkingLayouts));
+        Assert.Equal(timed.Count, timed.Select(Layout).Distinct().Count());
     }
 
     [Fact]

@@ -23,6 +23,7 @@ internal sealed class ParkingFixture
 {
     private static readonly Lazy<LevelSet> ParkingLevels = new(() => LevelSet.Load(ModeNames.Parking));
     private static readonly Lazy<LevelSet> UrbanLevels = new(() => LevelSet.Load(ModeNames.UrbanModeParking));
+    private static readonly Lazy<LevelSet> TimedLevels = new(() => LevelSet.Load(ModeNames.TimeModeParking));
 
     private ParkingFixture(HeadlessHost host, GameChannels channels)
     {
@@ -38,7 +39,10 @@ internal sealed class ParkingFixture
 
     public EngineRuntime Runtime => Host.Runtime;
 
-    public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("No parking controller in the loaded scene.");
+    public ParkingLevelController Manager => LevelControllers.Parking ?? throw new InvalidOperationException("No parking controller in the loaded scene.");
+
+    /// <summary>The timed parking controller of the loaded timed scene.</summary>
+    public GameManagerTimeModeParking Timed => GameManagerTimeModeParking.Instance ?? throw new InvalidOperationException("No timed parking controller in the loaded scene.");
 
     public Scene Scene => Runtime.Scenes.Active;
 
@@ -48,7 +52,7 @@ internal sealed class ParkingFixture
     {
         store ??= new MemoryStore();
         store.SetString(ProfileKeys.Mode, mode);
-        store.SetInt(mode == ModeNames.UrbanModeParking ? ProfileKeys.UrbanModeSelectedLevel : ProfileKeys.Mode1Level, level);
+        store.SetInt(LevelKey(mode), level);
         store.SetInt(ProfileKeys.CurrentTarvo, vehicle);
         profile?.Invoke(store);
         var channels = new GameChannels();
@@ -56,11 +60,17 @@ internal sealed class ParkingFixture
             .Add(SceneList.MainMenu, "MainMenu", s => s.Create("Menu Stand-in"))
             .Add(SceneList.Parking, "Parking", ParkingScene.For(channels, ParkingLevels.Value))
             .Add(SceneList.OffRoad, "OffRoad", s => s.Create("Offroad Stand-in"))
-            .Add(SceneList.UrbanModeParking, "UrbanModeParking", ParkingScene.For(channels, UrbanLevels.Value));
+            .Add(SceneList.UrbanModeParking, "UrbanModeParking", ParkingScene.For(channels, UrbanLevels.Value))
+            .Add(SceneList.TimeModeParking, "TimeModeParking", TimedScene.For(channels, TimedLevels.Value));
         var host = new HeadlessHost(registry, store);
         host.Platform.SystemMemoryMb = 4096;
         session?.Invoke(GameSession.Of(host.Runtime));
-        host.Start(mode == ModeNames.UrbanModeParking ? SceneList.UrbanModeParking : SceneList.Parking);
+        host.Start(mode switch
+        {
+            ModeNames.UrbanModeParking => SceneList.UrbanModeParking,
+            ModeNames.TimeModeParking => SceneList.TimeModeParking,
+            _ => SceneList.Parking,
+        });
         host.RunFrames(2);
         return new ParkingFixture(host, channels);
     }
@@ -68,8 +78,20 @@ internal sealed class ParkingFixture
     /// <summary>The vehicle being driven (the stored one, once the first frames placed it).</summary>
     public GameObject Car => Manager.Tarvo[Store.GetInt(ProfileKeys.CurrentTarvo)];
 
-    public LevelData Level => (Store.GetString(ProfileKeys.Mode) == ModeNames.UrbanModeParking ? UrbanLevels : ParkingLevels).Value
-        .Level(Manager.CurrentLevel);
+    public LevelData Level => (Scene.BuildIndex switch
+    {
+        SceneList.UrbanModeParking => UrbanLevels,
+        SceneList.TimeModeParking => TimedLevels,
+        _ => ParkingLevels,
+    }).Value.Level(Manager.CurrentLevel);
+
+    /// <summary>The key the menu stores the chosen level of <paramref name="mode"/> under.</summary>
+    public static string LevelKey(string mode) => mode switch
+    {
+        ModeNames.UrbanModeParking => ProfileKeys.UrbanModeSelectedLevel,
+        ModeNames.TimeModeParking => ProfileKeys.TimeModeParkingLevel,
+        _ => ProfileKeys.Mode1Level,
+    };
 
     /// <summary>The clips the headless sound backend was asked to play, in order.</summary>
     public IReadOnlyList<string> PlayedClips => ((SilentAudioBackend)AudioSystem.Of(Runtime).Backend).Started;

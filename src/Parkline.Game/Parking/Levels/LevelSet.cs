@@ -7,9 +7,11 @@ public sealed class LevelSet
 {
     public const string ParkingFile = "parking.json";
     public const string UrbanFile = "urban.json";
+    public const string TimedFile = "timed.json";
     public const string TrolleyFile = "trolley.json";
     public const int ParkingLevelCount = 30;
     public const int UrbanLevelCount = 10;
+    public const int TimedLevelCount = 30;
 
     internal LevelSet(string mode, IReadOnlyList<LevelData> levels)
     {
@@ -20,7 +22,7 @@ public sealed class LevelSet
     /// <summary>The level folder next to the game's assembly.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "levels");
 
-    /// <summary>The mode name the file is for ("Parking", "UrbanModeParking", "TrollyMode").</summary>
+    /// <summary>The mode name the file is for ("Parking", "UrbanModeParking", "TimeModeParking" or "TrollyMode").</summary>
     public string Mode { get; }
 
     /// <summary>Level n is element n − 1.</summary>
@@ -36,6 +38,7 @@ public sealed class LevelSet
     [
         (ModeNames.Parking, ParkingFile, ParkingLevelCount),
         (ModeNames.UrbanModeParking, UrbanFile, UrbanLevelCount),
+        (ModeNames.TimeModeParking, TimedFile, TimedLevelCount),
     ];
 
     /// <summary>Level <paramref name="number"/>, 1-based.</summary>

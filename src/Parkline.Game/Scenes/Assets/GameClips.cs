@@ -10,6 +10,7 @@ namespace Parkline.Game.Scenes.Assets;
 public static class GameClips
 {
     public const string Click = "sfx/click";
+    public const string Tick = "sfx/tick";
     public const string Beep = "sfx/beep";
     public const string BeepHigh = "sfx/beep-high";
     public const string Coin = "sfx/coin";
@@ -34,7 +35,7 @@ public static class GameClips
     /// <summary>Every clip name the desktop must be able to play.</summary>
     public static IEnumerable<string> AllNames()
     {
-        string[] effects = [Click, Beep, BeepHigh, Coin, Star, Confetti, GearChange, Engine, Crash, MenuMusic, Ambience, OpponentFound];
+        string[] effects = [Click, Tick, Beep, BeepHigh, Coin, Star, Confetti, GearChange, Engine, Crash, MenuMusic, Ambience, OpponentFound];
         foreach (var name in effects)
         {
             yield return name;

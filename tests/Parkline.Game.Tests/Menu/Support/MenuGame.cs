@@ -22,6 +22,8 @@ namespace Parkline.Game.Tests.Menu.Support;
 /// </summary>
 internal sealed class MenuGame
 {
+    private static readonly Lazy<LevelSet> TimedLevels = new(() => LevelSet.Load(ModeNames.TimeModeParking));
+
     private readonly int _missingScene;
     private readonly Func<MenuGame, Action<Scene>>? _parking;
 
@@ -180,7 +182,11 @@ internal sealed class MenuGame
             {
                 registry.Add(i, "TrollyAndRace", TrollyAndRaceScene.For(Channels, TrolleyLevels.Value));
             }
-            else if (i == SceneList.OffRoad || i == SceneList.TimeModeParking)
+            else if (i == SceneList.TimeModeParking)
+            {
+                registry.Add(i, "TimeModeParking", TimedScene.For(Channels, TimedLevels.Value));
+            }
+            else if (i == SceneList.OffRoad)
             {
                 registry.Add(i, "ComingSoon" + i, ComingSoonScene.For("MODE " + i));
             }

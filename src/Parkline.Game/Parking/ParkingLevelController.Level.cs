@@ -5,7 +5,7 @@ namespace Parkline.Game.Parking;
 
 #pragma warning disable IDE1006 // Operation names are the game's own.
 
-public sealed partial class GameManager
+public abstract partial class ParkingLevelController
 {
     /// <summary>The scene object that groups a level's ambient sounds, silenced during the intro.</summary>
     public const string AllAudioSourcesName = LevelCore.AllAudioSourcesName;
@@ -22,13 +22,13 @@ public sealed partial class GameManager
         yield return Wait.RealSeconds(0f);
         Time.TimeScale = 1f;
         CurrentLevel = Core.Choice.Number;
-        Runtime.Log.Info("CurrentLvl...." + CurrentLevel);
         var vehicles = Core.Vehicles;
+        LogActivation("CurrentLvl...." + CurrentLevel);
         vehicles.Activate();
-        Runtime.Log.Info("Currenttarvo...." + vehicles.Index);
+        LogActivation("Currenttarvo...." + vehicles.Index);
         vehicles.PlaceAt(CurrentLevel);
         CameraControl?.Snap();
-        Runtime.Log.Info("test.................................");
+        LogActivation("test.................................");
     }
 
     /// <summary>Moves the current vehicle back to its level's start pose and takes down the ad layer's loading cover.</summary>
@@ -39,7 +39,11 @@ public sealed partial class GameManager
         Ads.GoogleAdMobController.Instance?.loadinggp?.SetActive(false);
     }
 
-    private void DisableOnStart() => Core.EndIntro();
+    /// <summary>A line of the vehicle activation's log; the timed controller writes none.</summary>
+    protected virtual void LogActivation(string line) => Runtime.Log.Info(line);
+
+    /// <summary>The intro's end, 5.5 s after the first frame.</summary>
+    protected virtual void DisableOnStart() => Core.EndIntro();
 
     private IEnumerator<Wait> SHowReverseText()
     {

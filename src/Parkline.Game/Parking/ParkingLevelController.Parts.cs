@@ -9,8 +9,8 @@ namespace Parkline.Game.Parking;
 
 #pragma warning disable IDE1006 // State names are the game's own (isPause, isComplete, allAudioObj, i).
 
-/// <summary>The parking controller's share of the level core: its state under the game's names and the parts the core works on.</summary>
-public sealed partial class GameManager : ILevelParts, ISpeedModeParts
+/// <summary>A parking controller's share of the level core: its state under the game's names and the parts the core works on.</summary>
+public abstract partial class ParkingLevelController : ILevelParts, ISpeedModeParts
 {
     private LevelCore? _core;
     private HitAllowance? _hits;
@@ -63,9 +63,12 @@ public sealed partial class GameManager : ILevelParts, ISpeedModeParts
     /// <summary>The touches left and the stars they earn.</summary>
     public HitAllowance Hits => _hits ??= new HitAllowance(this, () => Hit_Count, () => YellowStars);
 
-    internal LevelCore Core => _core ??= new LevelCore(this, this, ProfileKeys.ParkingReward);
+    internal LevelCore Core => _core ??= new LevelCore(this, this, RewardKey);
 
-    private SpeedModes Speeds => _speeds ??= new SpeedModes(this, this, Core.Vehicles);
+    /// <summary>The key the mode keeps the level's reward under.</summary>
+    protected abstract string RewardKey { get; }
+
+    private protected SpeedModes Speeds => _speeds ??= new SpeedModes(this, this, Core.Vehicles);
 
     IReadOnlyList<GameObject> ILevelController.Vehicles => Tarvo;
 
@@ -117,13 +120,13 @@ public sealed partial class GameManager : ILevelParts, ISpeedModeParts
 
     FollowCamera? IHitCountingLevel.FollowCamera => CameraControl;
 
-    private int CurrentTarvoIndex
+    private protected int CurrentTarvoIndex
     {
         get => Core.Choice.VehicleIndex;
         set => Runtime.Store.SetInt(ProfileKeys.CurrentTarvo, value);
     }
 
-    private string CurrentMode
+    private protected string CurrentMode
     {
         get => Core.Choice.Mode;
         set => Runtime.Store.SetString(ProfileKeys.Mode, value);

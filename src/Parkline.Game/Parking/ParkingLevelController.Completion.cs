@@ -8,7 +8,7 @@ namespace Parkline.Game.Parking;
 
 #pragma warning disable IDE1006 // Field and operation names are the game's own.
 
-public sealed partial class GameManager
+public abstract partial class ParkingLevelController
 {
     /// <summary>Coins a completed parking or urban level pays.</summary>
     public const int LevelReward = 500;
@@ -45,9 +45,16 @@ public sealed partial class GameManager
         set => Bar2.FillValue = value;
     }
 
-    private ProgressBar Bar1 => _bar1 ??= new ProgressBar(this, (() => FilledImg, () => FilledText, () => FilledImgBG, () => Congrats), ProfileKeys.GetNewTarvo, 1);
+    private ProgressBar Bar1 => _bar1 ??= new ProgressBar(this, (() => FilledImg, () => FilledText, () => FilledImgBG, () => Congrats), ProfileKeys.GetNewTarvo, 1, BarValues(1));
 
-    private ProgressBar Bar2 => _bar2 ??= new ProgressBar(this, (() => FilledImg2, () => FilledText2, () => FilledImgBG2, () => Congrats), ProfileKeys.GetSecondTarvo, 2);
+    private ProgressBar Bar2 => _bar2 ??= new ProgressBar(this, (() => FilledImg2, () => FilledText2, () => FilledImgBG2, () => Congrats), ProfileKeys.GetSecondTarvo, 2, BarValues(2));
+
+    /// <summary>Where bar 1 or 2 keeps its values: the parking controller's own, from 0 with every level.</summary>
+    protected virtual BarValues BarValues(int bar) => new();
+
+    /// <summary>The log line of <see cref="CheckLevelForFilled2"/>.</summary>
+    protected virtual void LogBarCheck() =>
+        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "CheckLevelForFilled2: fill_value [{0}] ::: fill [{1}]", fill_value, fill));
 
     /// <summary>Closes the level as completed: panel, rewards, unlocks, stars, bars; then time stops.</summary>
     public void Completed()
@@ -99,22 +106,17 @@ public sealed partial class GameManager
             store.SetString(ProfileKeys.OffroadMode, ProfileValues.Open);
         }
 
-        Time.TimeScale = 0f;
-    }
-
-    /// <summary>Advances the level-unlock counter of the stored mode for the current level.</summary>
-    public void SetPlayerPref()
-    {
-        switch (CurrentMode)
+        if (FreezesTimeWhenComplete)
         {
-            case ModeNames.UrbanModeParking:
-                LevelUnlocks.CompleteUrbanLevel(Runtime.Store, Runtime.Log, CurrentLevel);
-                break;
-            case ModeNames.Parking:
-                LevelUnlocks.CompleteLevel(Runtime.Store, Runtime.Log, ProfileKeys.UnlockLevels1, CurrentLevel);
-                break;
+            Time.TimeScale = 0f;
         }
     }
+
+    /// <summary>True when completion stops time behind the complete panel; the timed level runs on.</summary>
+    protected abstract bool FreezesTimeWhenComplete { get; }
+
+    /// <summary>Advances the level-unlock counter of the mode for the current level.</summary>
+    public abstract void SetPlayerPref();
 
     /// <summary>Adds a tenth to bar 1 and counts its percentage up.</summary>
     public void FilledToUnlock() => Bar1.Advance();
@@ -128,7 +130,7 @@ public sealed partial class GameManager
     /// <summary>Bar 2's values for the current level (levels 11 to 20; later levels keep 0).</summary>
     public void CheckLevelForFilled2()
     {
-        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "CheckLevelForFilled2: fill_value [{0}] ::: fill [{1}]", fill_value, fill));
+        LogBarCheck();
         if (CurrentLevel is >= 11 and <= 20)
         {
             Bar2.StartAt(CurrentLevel, 11);

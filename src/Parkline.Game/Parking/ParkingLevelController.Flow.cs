@@ -10,7 +10,7 @@ namespace Parkline.Game.Parking;
 
 #pragma warning disable IDE1006 // Operation names are the game's own.
 
-public sealed partial class GameManager
+public abstract partial class ParkingLevelController
 {
     public const int InPlayPanel = 0;
     public const int PausePanel = 1;
@@ -20,9 +20,6 @@ public sealed partial class GameManager
 
     /// <summary>The reward string of the complete panel's double-coins button.</summary>
     public const string DoubleCoinsReward = LevelRewards.DoubleCoinsReward;
-
-    /// <summary>The urban mode's last level; the other parking mode has 30.</summary>
-    public const int LastUrbanLevel = 10;
 
     /// <summary>Shows panel <paramref name="index"/> and hides every other one.</summary>
     public void EnablePanels(int index) => Core.EnablePanels(index);
@@ -41,57 +38,11 @@ public sealed partial class GameManager
         Runtime.Store.SetString(ProfileKeys.OpenGarage, ProfileValues.Show);
     }
 
-    /// <summary>The next level of the mode; after the last one the menu (urban) or offroad level 1 (parking).</summary>
-    public void Next()
-    {
-        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "NextLevel CurrentLevel:{0}", CurrentLevel));
-        var urban = CurrentMode == ModeNames.UrbanModeParking;
-        var last = urban ? LastUrbanLevel : LevelUnlocks.LastLevel;
-        var store = Runtime.Store;
-        if (CurrentLevel < last)
-        {
-            if (Congrats is { ActiveSelf: true })
-            {
-                if (store.HasKey(ProfileKeys.GetNewTarvo) && CurrentLevel == 10)
-                {
-                    CurrentTarvoIndex = 1;
-                }
-                else if (store.HasKey(ProfileKeys.GetSecondTarvo) && CurrentLevel == 20)
-                {
-                    CurrentTarvoIndex = 2;
-                }
-            }
+    /// <summary>The next level's button of the complete panel.</summary>
+    public abstract void Next();
 
-            store.SetInt(urban ? ProfileKeys.UrbanModeSelectedLevel : ProfileKeys.Mode1Level, CurrentLevel + 1);
-            Restart();
-            return;
-        }
-
-        EnablePanels(LoadingPanel);
-        if (urban)
-        {
-            LoadScene(SceneList.MainMenu);
-            return;
-        }
-
-        store.SetInt(ProfileKeys.Mode2Level, 1);
-        CurrentMode = ModeNames.OffRoad;
-        LoadScene(SceneList.OffRoad);
-    }
-
-    /// <summary>Skips a parking level: the next one loads and the level list counts this one as completed.</summary>
-    public void SkipLevel()
-    {
-        if (CurrentLevel >= LevelUnlocks.LastLevel)
-        {
-            Runtime.Scenes.Load(SceneList.MainMenu);
-            return;
-        }
-
-        Runtime.Store.SetInt(ProfileKeys.Mode1Level, CurrentLevel + 1);
-        Restart();
-        SetPlayerPref();
-    }
+    /// <summary>The skip button: the next level loads and the level list counts this one as completed.</summary>
+    public abstract void SkipLevel();
 
     public void Failed()
     {

@@ -5,7 +5,7 @@ namespace Parkline.Game.Parking;
 
 #pragma warning disable IDE1006 // Operation names are the game's own (DefeultSpeed, HIghSpeed...).
 
-public sealed partial class GameManager
+public abstract partial class ParkingLevelController
 {
     public const string NormalSpeedMessage = SpeedModes.NormalSpeedMessage;
     public const string MediumSpeedMessage = SpeedModes.MediumSpeedMessage;
@@ -28,7 +28,7 @@ public sealed partial class GameManager
     public void SetMobileControls() => Core.Controls.ApplyStoredLayout();
 
     /// <summary>The layout buttons: stores the choice and switches to it when it is 0, 1 or 2.</summary>
-    public void Controls(int index) => Core.Controls.Choose(index, storeAny: true);
+    public virtual void Controls(int index) => Core.Controls.Choose(index, storeAny: true);
 
     /// <summary>The in-play layout button: steering wheel, touch buttons, tilt, and round again, for this level only.</summary>
     public void ControlChanger() => Core.Controls.CycleLayout();
