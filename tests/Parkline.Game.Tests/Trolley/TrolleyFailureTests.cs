@@ -48,6 +48,33 @@ public sealed class TrolleyFailureTests
     }
 
     [Fact]
+    public void Reversing_with_the_wheel_turned_jack_knifes_the_trolley_and_that_fails_the_level_before_it_reaches_the_car()
+    {
+        var f = TrolleyFixture.Start(1);
+        f.SkipIntro();
+        Assert.True(f.ReverseUntilCoupled());
+        f.Host.Advance(0.5);
+        var watch = f.Trolley.GetComponent<TrolleyHitchWatch>()!;
+        Assert.False(f.Manager.IsGameCompletedOrFail);
+
+        f.Host.Input.SetKey(Key.S, true);
+        f.Host.Input.SetKey(Key.D, true);
+        var widest = 0f;
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            widest = MathF.Max(widest, watch.HitchAngle);
+            return f.Manager.IsGameCompletedOrFail;
+        }, 10), "the trolley never jack-knifed");
+
+        Assert.True(watch.JackKnifed);
+        Assert.Contains("Trolly jack-knifed", f.Host.LogCapture.Messages);
+        Assert.Equal(GameManagerTrollyMode.FailedPanel, f.ActivePanel());
+        f.Host.Advance(2);
+        widest = MathF.Max(widest, watch.HitchAngle);
+        Assert.True(widest < Scenes.TrolleySceneBuilder.HitchLimit + 8f, $"the hitch swung to {widest}°");
+    }
+
+    [Fact]
     public void A_failure_after_completion_is_ignored_and_a_failure_while_paused_is_not()
     {
         var done = TrolleyFixture.Start(1);
