@@ -27,14 +27,14 @@ public sealed class LevelVerifier
 
     public LevelVerifier(string? levelFolder = null)
     {
-        foreach (var (mode, _, _) in LevelSet.Modes)
+        foreach (var (mode, _, _) in LevelSet.Modes.Append(LevelSet.Trolley))
         {
             _sets[mode] = LevelSet.Load(mode, levelFolder);
         }
     }
 
-    /// <summary>The modes with level files, in order.</summary>
-    public static IEnumerable<string> ModeNamesWithLevels => LevelSet.Modes.Select(m => m.Mode);
+    /// <summary>The modes with level files, in order; the trolley levels last.</summary>
+    public static IEnumerable<string> ModeNamesWithLevels => LevelSet.Modes.Append(LevelSet.Trolley).Select(m => m.Mode);
 
     /// <summary>Real seconds between frames; one physics step per frame keeps the controls as fine as the physics.</summary>
     public double FrameStep { get; init; } = 0.02;
@@ -45,6 +45,11 @@ public sealed class LevelVerifier
     /// <summary>Drives level <paramref name="number"/> of <paramref name="mode"/> and returns the outcome.</summary>
     public LevelRun Run(string mode, int number, int vehicle = 0)
     {
+        if (mode == ModeNames.TrollyMode)
+        {
+            return new TowingLevelRun(Levels(mode), FrameStep).Run(number, vehicle);
+        }
+
         var set = Levels(mode);
         var timed = mode == ModeNames.TimeModeParking;
         var store = new MemoryStore();
