@@ -24,10 +24,12 @@ public sealed class LevelVerifier
     public const double TimeLimit = 240;
 
     private readonly Dictionary<string, LevelSet> _sets = [];
+    private readonly string? _levelFolder;
 
     public LevelVerifier(string? levelFolder = null)
     {
-        foreach (var (mode, _, _) in LevelSet.Modes.Append(LevelSet.Trolley))
+        _levelFolder = levelFolder;
+        foreach (var (mode, _, _) in LevelSet.Modes)
         {
             _sets[mode] = LevelSet.Load(mode, levelFolder);
         }
@@ -39,8 +41,16 @@ public sealed class LevelVerifier
     /// <summary>Real seconds between frames; one physics step per frame keeps the controls as fine as the physics.</summary>
     public double FrameStep { get; init; } = 0.02;
 
-    public LevelSet Levels(string mode) =>
-        _sets.TryGetValue(mode, out var set) ? set : throw new ArgumentException($"No levels for the mode \"{mode}\".", nameof(mode));
+    /// <summary>The levels of <paramref name="mode"/>; the trolley file is read the first time it is asked for.</summary>
+    public LevelSet Levels(string mode)
+    {
+        if (!_sets.TryGetValue(mode, out var set) && mode == LevelSet.Trolley.Mode)
+        {
+            set = _sets[mode] = LevelSet.Load(mode, _levelFolder);
+        }
+
+        return set ?? throw new ArgumentException($"No levels for the mode \"{mode}\".", nameof(mode));
+    }
 
     /// <summary>Drives level <paramref name="number"/> of <paramref name="mode"/> and returns the outcome.</summary>
     public LevelRun Run(string mode, int number, int vehicle = 0)

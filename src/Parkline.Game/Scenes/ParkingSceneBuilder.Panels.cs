@@ -138,17 +138,10 @@ internal sealed partial class ParkingSceneBuilder
 
     private void BuildLoadingPanel()
     {
-        var panel = Ui.Element(_canvas, "Loading");
-        panel.Owner.SetActive(false);
-        _manager.Refrence.Add(panel.Owner);
-        SceneWidgets.Backdrop(panel, GameSprites.MenuBackdrop);
-        var heading = SceneWidgets.Heading(panel, "Title", "LOADING", 56f);
-        heading.Rect().Place(RectTransform.Center, new Vector2(600f, 80f), new Vector2(0f, -60f));
-        var bar = Ui.Slider(panel, "Loading Bar", new Color(1f, 1f, 1f, 0.18f), GamePalette.Go);
-        bar.Rect().Place(RectTransform.Center, new Vector2(640f, 30f), new Vector2(0f, 20f));
-        bar.Interactable = false;
+        var (panel, bar, progress) = LevelSceneParts.BuildLoadingPanel(_canvas);
+        _manager.Refrence.Add(panel);
         _manager.LoadingBar = bar;
-        _manager.ProgressText = Label(panel, "Progress", "0%", 30f, RectTransform.Center, new Vector2(200f, 44f), new Vector2(0f, 70f), GamePalette.Paper, weight: FontWeight.Bold);
+        _manager.ProgressText = progress;
     }
 
     internal static Text Label(Component parent, string name, string value, float size, Vector2 anchor, Vector2 box, Vector2 position,

@@ -46,23 +46,7 @@ internal sealed partial class ParkingSceneBuilder
 
     private TextureHandler _effects = null!;
 
-    private void BuildLevels()
-    {
-        var levelsRoot = _scene.Create("Levels");
-        foreach (var level in _levels.Levels)
-        {
-            var root = _scene.Create("Level " + level.Number, levelsRoot.Transform);
-            root.SetActive(false);
-            _manager.Levels.Add(root);
-            var start = _scene.Create("Start", root.Transform);
-            start.Transform.SetPositionAndRotation(level.Start.Position, level.Start.Rotation);
-            _manager.LevelsPosition.Add(start.Transform);
-            if (level == Level)
-            {
-                FillLevel(level, root.Transform);
-            }
-        }
-    }
+    private void BuildLevels() => LevelSceneParts.BuildLevelRoots(_scene, _levels.Levels, Level, _manager.Levels, _manager.LevelsPosition, FillLevel);
 
     private void FillLevel(LevelData level, Transform root)
     {

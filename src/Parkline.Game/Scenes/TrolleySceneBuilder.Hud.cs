@@ -111,17 +111,10 @@ internal sealed partial class TrolleySceneBuilder
         Label(failed, "Reason", "The car or the trolley touched something.", 24f, RectTransform.TopCenter, new Vector2(520f, 40f), new Vector2(0f, 100f), GamePalette.Mist);
         Buttons(failed, 160f, ("Restart", "RETRY", GameSprites.ButtonOrange, _manager.Restart), ("Menu", "MENU", GameSprites.ButtonBlue, _manager.Menu));
 
-        var loading = Ui.Element(_canvas, "Loading");
-        loading.Owner.SetActive(false);
-        _manager.Refrence.Add(loading.Owner);
-        SceneWidgets.Backdrop(loading, GameSprites.MenuBackdrop);
-        var heading = SceneWidgets.Heading(loading, "Title", "LOADING", 56f);
-        heading.Rect().Place(RectTransform.Center, new Vector2(600f, 80f), new Vector2(0f, -60f));
-        var bar = Ui.Slider(loading, "Loading Bar", new Color(1f, 1f, 1f, 0.18f), GamePalette.Go);
-        bar.Rect().Place(RectTransform.Center, new Vector2(640f, 30f), new Vector2(0f, 20f));
-        bar.Interactable = false;
+        var (loading, bar, progress) = LevelSceneParts.BuildLoadingPanel(_canvas);
+        _manager.Refrence.Add(loading);
         _manager.LoadingBar = bar;
-        _manager.ProgressText = Label(loading, "Progress", "0%", 30f, RectTransform.Center, new Vector2(200f, 44f), new Vector2(0f, 70f), weight: FontWeight.Bold);
+        _manager.ProgressText = progress;
     }
 
     private RectTransform ResultPanel(string name, string title, Color titleColour, Vector2 cardSize)

@@ -70,27 +70,7 @@ internal sealed partial class TrolleySceneBuilder
         BuildPanels();
     }
 
-    private void BuildAudio()
-    {
-        var voices = _scene.Create("VoiceDialogs");
-        var player = voices.AddComponent<VoiceDialogs>();
-        player._Source = voices.AddComponent<AudioSource>();
-        player._Clips = GameClips.SceneVoices(raceScene: false);
-        var background = _scene.Create("Background Sound", voices.Transform).AddComponent<AudioSource>();
-        background.Clip = GameClips.Clip(GameClips.Ambience);
-        background.Loop = true;
-        background.PlayOnAwake = true;
-        background.Volume = 0.5f;
-        player._BGSound = background;
-        _manager.VoiceDialogs = player;
-
-        var ambient = _scene.Create(LevelCore.AllAudioSourcesName);
-        var engine = _scene.Create("Engine Idle", ambient.Transform).AddComponent<AudioSource>();
-        engine.Clip = GameClips.Clip(GameClips.Engine);
-        engine.Loop = true;
-        engine.PlayOnAwake = true;
-        engine.Volume = 0.25f;
-    }
+    private void BuildAudio() => _manager.VoiceDialogs = LevelSceneParts.BuildAudio(_scene);
 
     private void BuildEnvironment()
     {
@@ -103,27 +83,16 @@ internal sealed partial class TrolleySceneBuilder
         box.Center = new Vector3(0f, -0.5f, 0f);
     }
 
-    private void BuildLevels()
+    private void BuildLevels() => LevelSceneParts.BuildLevelRoots(_scene, _levels.Levels, Level, _manager.Levels, _manager.LevelsPosition, FillLevel);
+
+    private void FillLevel(LevelData level, Transform root)
     {
-        var levelsRoot = _scene.Create("Levels");
-        foreach (var level in _levels.Levels)
-        {
-            var root = _scene.Create("Level " + level.Number, levelsRoot.Transform);
-            root.SetActive(false);
-            _manager.Levels.Add(root);
-            var start = _scene.Create("Start", root.Transform);
-            start.Transform.SetPositionAndRotation(level.Start.Position, level.Start.Rotation);
-            _manager.LevelsPosition.Add(start.Transform);
-            if (level == Level)
-            {
-                var world = new LevelWorldBuilder(_scene, _kit, level, urban: false);
-                world.BuildSurround(root.Transform);
-                world.BuildObstacles(root.Transform);
-                world.BuildProps(root.Transform);
-                BuildTrolley(level, root.Transform);
-                BuildFinish(level, root.Transform);
-            }
-        }
+        var world = new LevelWorldBuilder(_scene, _kit, level, urban: false);
+        world.BuildSurround(root);
+        world.BuildObstacles(root);
+        world.BuildProps(root);
+        BuildTrolley(level, root);
+        BuildFinish(level, root);
     }
 
     private void BuildVehicles()
