@@ -19,10 +19,22 @@ namespace Parkline.Startup;
 internal static class FirstPlay
 {
     public const string Command = "first-play";
+
+    /// <summary>The same, after the warm-up the game plays on a worker while its splash waits.</summary>
+    public const string AfterWarmUpCommand = "first-play-after-warm-up";
     private const int WindowFrames = 72;
 
-    public static int Run()
+    public static int Run(bool warmUp = false)
     {
+        // As in the game: the warm-up runs on its own thread and is done before the level opens (the splash gives it 6 s).
+        var warmUpMs = 0.0;
+        if (warmUp)
+        {
+            var warming = Stopwatch.StartNew();
+            PlayWarmUp.Start().GetAwaiter().GetResult();
+            warmUpMs = warming.Elapsed.TotalMilliseconds;
+        }
+
         var clock = Stopwatch.StartNew();
         var store = new MemoryStore();
         store.SetString(ProfileKeys.Mode, ModeNames.Parking);
@@ -42,7 +54,7 @@ internal static class FirstPlay
         host.Start(SceneList.Parking);
         var again = Measure(host);
         PhysicsWorld.Of(host.Runtime).Dispose();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load {load:0.0} first {first:0.000} steady {steady:0.000} again {again:0.000}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load {load:0.0} first {first:0.000} steady {steady:0.000} again {again:0.000} warm-up {warmUpMs:0}"));
         return 0;
     }
 

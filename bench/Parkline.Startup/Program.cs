@@ -5,5 +5,6 @@ return args.FirstOrDefault() switch
 {
     BareWindow.Command => BareWindow.Run(),
     FirstPlay.Command => FirstPlay.Run(),
+    FirstPlay.AfterWarmUpCommand => FirstPlay.Run(warmUp: true),
     _ => StartupReport.Run(args),
 };

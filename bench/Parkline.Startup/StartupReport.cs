@@ -7,7 +7,8 @@ namespace Parkline.Startup;
 /// <summary>
 /// Runs each start-up measurement in fresh processes, alternating them, and prints the medians
 /// as a table: the game's first frame against a bare Raylib-cs window's (both timed from their
-/// process start), and the first 1.2 s of play against the steady state. Needs a display.
+/// process start), and the first 1.2 s of play against the steady state, both after the warm-up
+/// the game plays while its splash waits (as the player meets it) and in a cold process. Needs a display.
 /// Usage: Parkline.Startup --game PATH/Parkline.Desktop [--runs N]
 /// </summary>
 internal static partial class StartupReport
@@ -29,6 +30,9 @@ internal static partial class StartupReport
         var first = new List<double>();
         var steady = new List<double>();
         var again = new List<double>();
+        var warmFirst = new List<double>();
+        var warmSteady = new List<double>();
+        var warmUp = new List<double>();
         for (var i = 0; i < runs; i++)
         {
             bare.Add(FirstFrameMs(Launch(self, state.FullName, BareWindow.Command)));
@@ -37,6 +41,10 @@ internal static partial class StartupReport
             first.Add(double.Parse(play.Groups[1].Value, CultureInfo.InvariantCulture));
             steady.Add(double.Parse(play.Groups[2].Value, CultureInfo.InvariantCulture));
             again.Add(double.Parse(play.Groups[3].Value, CultureInfo.InvariantCulture));
+            var warm = PlayLine().Match(Launch(self, state.FullName, FirstPlay.AfterWarmUpCommand));
+            warmFirst.Add(double.Parse(warm.Groups[1].Value, CultureInfo.InvariantCulture));
+            warmSteady.Add(double.Parse(warm.Groups[2].Value, CultureInfo.InvariantCulture));
+            warmUp.Add(double.Parse(warm.Groups[4].Value, CultureInfo.InvariantCulture));
         }
 
         state.Delete(recursive: true);
@@ -46,8 +54,11 @@ internal static partial class StartupReport
         Console.WriteLine("| measure | Parkline | reference | ratio |");
         Console.WriteLine("|---|---:|---:|---:|");
         Console.WriteLine(string.Create(inv, $"| process start to first frame | {Median(ours):0} ms | {Median(bare):0} ms (bare Raylib-cs window) | {Median(ours) / Median(bare):0.00}× |"));
-        Console.WriteLine(string.Create(inv, $"| first 1.2 s of play, per frame | {Median(first):0.000} ms | {Median(steady):0.000} ms (steady state) | {Median(first) / Median(steady):0.00}× |"));
+        Console.WriteLine(string.Create(inv, $"| first 1.2 s of play after the splash's warm-up, per frame | {Median(warmFirst):0.000} ms | {Median(warmSteady):0.000} ms (steady state) | {Median(warmFirst) / Median(warmSteady):0.00}× |"));
+        Console.WriteLine(string.Create(inv, $"| first 1.2 s of play in a cold process (no warm-up), per frame | {Median(first):0.000} ms | {Median(steady):0.000} ms (steady state) | {Median(first) / Median(steady):0.00}× |"));
         Console.WriteLine(string.Create(inv, $"| the level reopened in the warm process, per frame | {Median(again):0.000} ms | {Median(steady):0.000} ms (steady state) | {Median(again) / Median(steady):0.00}× |"));
+        Console.WriteLine();
+        Console.WriteLine(string.Create(inv, $"The warm-up took {Median(warmUp):0} ms (longest {warmUp.Max():0} ms) of the splash's 6 s."));
         return 0;
     }
 
@@ -97,6 +108,6 @@ internal static partial class StartupReport
     [GeneratedRegex(@"First frame drawn (\d+) ms after start")]
     private static partial Regex FirstFrameLine();
 
-    [GeneratedRegex(@"first ([\d.]+) steady ([\d.]+) again ([\d.]+)")]
+    [GeneratedRegex(@"first ([\d.]+) steady ([\d.]+) again ([\d.]+) warm-up ([\d.]+)")]
     private static partial Regex PlayLine();
 }

@@ -1,17 +1,12 @@
-using System.Diagnostics.CodeAnalysis;
 using Parkline.Desktop.CommandLine;
 using Parkline.Desktop.UI;
+using Parkline.Desktop.UI.Sprites;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Logging;
 using Parkline.Engine.Platform;
-using Parkline.Engine.Scenes;
-using Parkline.Engine.Storage;
 using Parkline.Ads;
 using Parkline.Game;
 using Parkline.Game.Ads;
-using Parkline.Game.Menu;
-using Parkline.Game.Parking.Levels;
-using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
 
 namespace Parkline.Desktop.Hosting;
@@ -49,25 +44,22 @@ internal static class DesktopApp
             }
         }
 
-        // Before the profile is opened: a run that cannot start leaves no trace in it.
-        if (!TryCreateScenes(options, error, out var scenes))
+        // Opening the window is the slowest step of the start: the files are read and the opening pictures painted meanwhile on workers.
+        var painting = SpritePainting.Start(DesktopHost.OpeningPictures);
+        var reading = Task.Run(() => StartupFiles.Read(options, error));
+        var windowOptions = (hostOptions ?? new DesktopHostOptions()) with { Window = options.Window, Fullscreen = options.Fullscreen };
+        using var window = windowOptions.ExistingWindow ? null : EarlyWindow.Open(options.Window, windowOptions.Title);
+        var (files, fault) = reading.GetAwaiter().GetResult();
+        if (fault is not null)
         {
-            return ExitCodes.Content;
+            error.WriteLine(fault.Message);
+            return fault.ExitCode;
         }
 
-        using var logging = DesktopLogging.Create(options.Verbose, Environment.GetEnvironmentVariable, error);
+        using var logging = files!.Logging;
         var log = logging.Log;
-        SqliteStore store;
-        try
-        {
-            store = SqliteStore.Open(ProfileLocation.Resolve(options.ProfilePath), log);
-        }
-        catch (Exception ex) when (ex is ProfileStoreException or InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"cannot open the profile: {ex.Message}");
-            return ExitCodes.Profile;
-        }
-
+        var (scenes, store) = (files.Scenes, files.Store);
+        window?.Show(log, windowOptions.Hidden, windowOptions.Fullscreen);
         using (store)
         {
             using var runtime = new EngineRuntime(new RuntimeOptions
@@ -81,8 +73,7 @@ internal static class DesktopApp
             });
             runtime.Input.Bindings = GameInputBindings.Create();
 
-            var windowOptions = (hostOptions ?? new DesktopHostOptions()) with { Window = options.Window, Fullscreen = options.Fullscreen };
-            using var host = new DesktopHost(runtime, windowOptions, log);
+            using var host = new DesktopHost(runtime, windowOptions with { ExistingWindow = true }, log, painting);
             host.Open();
 
             // The ads SDK hears the window's focus as the application going to the background and back.
@@ -93,21 +84,13 @@ internal static class DesktopApp
         }
     }
 
-    // The level and menu files are read here; a broken one is said in the one line that names its file and field.
-    private static bool TryCreateScenes(GameOptions options, TextWriter error, [NotNullWhen(true)] out SceneRegistry? scenes)
-    {
-        try
-        {
-            scenes = GameScenes.Create(new GameChannels(), AdSwitchSettings.FromCommandLine(options.AdSwitchUrl));
-            return true;
-        }
-        catch (Exception ex) when (ex is LevelFileException or MenuContentException)
-        {
-            error.WriteLine("parkline: " + ex.Message);
-            scenes = null;
-            return false;
-        }
-    }
+    // While the splash waits, a throwaway level on a worker meets the code the player's first seconds of play will run.
+    private static void StartPlayWarmUp(Log log) =>
+        PlayWarmUp.Start().ContinueWith(
+            t => log.Warning($"The play warm-up stopped: {t.Exception!.GetBaseException().Message}"),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted,
+            TaskScheduler.Default);
 
     private static int Loop(DesktopHost host, GameOptions options, Log log)
     {
@@ -127,6 +110,7 @@ internal static class DesktopApp
             if (host.FramesDrawn == 1)
             {
                 log.Info($"First frame drawn {host.FirstFrameMs:0} ms after start.");
+                StartPlayWarmUp(log);
             }
         }
 

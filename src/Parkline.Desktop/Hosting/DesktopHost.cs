@@ -32,6 +32,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly IFrameClock _clock;
     private readonly Action _draw;
+    private readonly SpritePainting? _painting;
     private FontSet? _fonts;
     private SpriteLibrary? _sprites;
     private UiRenderer? _ui;
@@ -44,8 +45,10 @@ internal sealed class DesktopHost : IDisposable
     private bool _hadFocus;
     private FramePacing _pacing = new(0, 0);
 
-    public DesktopHost(EngineRuntime runtime, DesktopHostOptions options, Log log)
+    /// <param name="painting">The opening pictures, when the caller started painting them before the window (see <see cref="OpeningPictures"/>).</param>
+    public DesktopHost(EngineRuntime runtime, DesktopHostOptions options, Log log, SpritePainting? painting = null)
     {
+        _painting = painting;
         _runtime = runtime;
         _platform = runtime.Platform;
         _options = options;
@@ -53,6 +56,12 @@ internal sealed class DesktopHost : IDisposable
         _clock = options.Clock ?? new StopwatchClock();
         _draw = Draw;
     }
+
+    /// <summary>The pictures the splash opens with: the backdrop takes a while to paint.</summary>
+    public static IReadOnlyList<string> OpeningPictures { get; } = [GameSprites.SplashBackdrop, GameSprites.Logo, GameSprites.BarTrack, GameSprites.BarFill];
+
+    // Painted during the splash's wait, not beside the window's opening and the first frame.
+    private static readonly string[] MenuPictures = [GameSprites.MenuBackdrop];
 
     public int FramesDrawn { get; private set; }
 
@@ -70,9 +79,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Opens the window, loads the font, opens the sound device (or goes silent) and hands the audio model its backend.</summary>
     public void Open()
     {
-        // The big pictures take a while to paint: start them before the window so they are ready for the first frames.
-        _sprites = new SpriteLibrary(_log);
-        _sprites.Prewarm([GameSprites.SplashBackdrop, GameSprites.Logo, GameSprites.BarTrack, GameSprites.BarFill, GameSprites.MenuBackdrop]);
+        // Started before the window (unless the caller already did), so they are ready for the first frames.
+        _sprites = new SpriteLibrary(_log, _painting);
+        _sprites.Prewarm(OpeningPictures);
         RaylibLog.Install(_log);
         if (!_options.ExistingWindow)
         {
@@ -142,6 +151,7 @@ internal sealed class DesktopHost : IDisposable
         if (FramesDrawn == 1)
         {
             FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            _sprites?.Prewarm(MenuPictures);
         }
 
         return !_platform.QuitRequested;

@@ -18,6 +18,12 @@ internal static unsafe class MipmappedTexture
     public static Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, int bytesPerPixel, PixelFormat format)
     {
         var chain = BuildChain(pixels, width, height, bytesPerPixel, out var levels);
+        return UploadChain(chain, width, height, levels, format);
+    }
+
+    /// <summary>Uploads a chain <see cref="BuildChain"/> made (it can be built on any thread) with trilinear filtering.</summary>
+    public static Texture2D UploadChain(byte[] chain, int width, int height, int levels, PixelFormat format)
+    {
         Texture2D texture;
         fixed (byte* p = chain)
         {

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
 
     private DynamicTree.RayCastFilterPre _rayPre = null!;
     private DynamicTree.RayCastFilterPost _rayPost = null!;
+    private DynamicTree.SweepCastFilterPre _sweepPre = null!;
     private int _rayMask;
     private PhysicsBody? _rayIgnore;
 
@@ -81,6 +82,42 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/> along
+    /// <paramref name="direction"/> and reports the first collider it touches on a layer in
+    /// <paramref name="layerMask"/>, with <see cref="RaycastHit.Distance"/> how far the centre
+    /// travelled. A sphere that starts touching a collider hits it at distance 0. Triggers and the
+    /// colliders of <paramref name="ignore"/> are passed through.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.DefaultRaycastLayers, RigidBody? ignore = null)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance > 0f) || !(radius > 0f))
+        {
+            return false;
+        }
+
+        EnsureStructure();
+        var dir = direction / length;
+        _rayMask = layerMask;
+        _rayIgnore = ignore?.Link;
+        var found = _world.DynamicTree.SweepCastSphere(radius, origin.ToJitter(), dir.ToJitter(), maxDistance, _sweepPre, null,
+            out var proxy, out _, out var pointB, out var normal, out var lambda);
+        _rayIgnore = null;
+        if (!found || proxy is not IColliderShape tagged)
+        {
+            return false;
+        }
+
+        // The hit object stands still during the sweep, so its contact point is where the sphere touches.
+        var point = lambda > 0f ? pointB.ToNumerics() : origin;
+        // The sweep's normal points from the sphere into the object; a hit reports the surface's own, outwards.
+        hit = new RaycastHit(point, -normal.ToNumerics(), lambda, tagged.Collider, Vector2.Zero, proxy is MeshTriangleShape face ? face.Index : -1);
+        return true;
+    }
+
     private static Vector2 TextureCoordinate(MeshCollider mesh, MeshTriangleShape face, Vector3 point)
     {
         face.GetWorldVertices(out var ja, out var jb, out var jc);
@@ -112,6 +149,7 @@ public sealed partial class PhysicsWorld
     {
         _rayPre = AcceptForRay;
         _rayPost = AcceptRayResult;
+        _sweepPre = AcceptForRay;
     }
 
     private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda) =>

@@ -5,6 +5,7 @@ namespace Parkline.Engine.Storage;
 /// <summary>Tells, in words the player can act on, why a profile cannot be written.</summary>
 internal static class ProfileAccess
 {
+    private const int SqliteIoError = 10;
     private const int SqliteReadOnly = 8;
     private const int SqliteFull = 13;
     private const int SqliteCantOpen = 14;
@@ -43,13 +44,34 @@ internal static class ProfileAccess
         return new ProfileStoreException($"Cannot {doing} the profile \"{path}\": {failure.Message}", path, null, failure);
     }
 
-    /// <summary>What a failed write means for the player.</summary>
-    public static SaveFailure Classify(SqliteException failure) => (failure.SqliteErrorCode & 0xFF) switch
+    // Less room than a few database pages: SQLite's next write or index growth cannot fit.
+    private const long NoRoomBytes = 64 * 1024;
+
+    /// <summary>
+    /// What a failed write of the profile at <paramref name="path"/> means for the player. A full
+    /// disk does not always come back as "full": when the journal's index file cannot grow, SQLite
+    /// reports a plain I/O error, so an I/O error on a disk without room counts as a full disk.
+    /// </summary>
+    public static SaveFailure Classify(SqliteException failure, string path) => (failure.SqliteErrorCode & 0xFF) switch
     {
         SqliteFull => SaveFailure.DiskFull,
+        SqliteIoError when !HasRoom(Path.GetDirectoryName(path)!) => SaveFailure.DiskFull,
         SqliteReadOnly or SqliteCantOpen => SaveFailure.ReadOnly,
         _ => SaveFailure.WriteError,
     };
+
+    private static bool HasRoom(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace >= NoRoomBytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // Can't tell: say what SQLite said.
+            return true;
+        }
+    }
 
     private static void CheckFile(string path, string file)
     {

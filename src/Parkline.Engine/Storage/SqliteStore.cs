@@ -221,11 +221,12 @@ public sealed class SqliteStore : IKeyValueStore, IUnsavedWrites, IDisposable
 
     private void Failed(SqliteException failure)
     {
-        var kind = ProfileAccess.Classify(failure);
+        var kind = ProfileAccess.Classify(failure, FilePath);
         if (kind != LastFailure)
         {
             // Once per kind of failure, not at every retry.
-            _log.Error($"Cannot save to the profile \"{FilePath}\": {failure.Message} What was written stays in memory and is saved when the profile can be written again.");
+            var full = kind == SaveFailure.DiskFull && !failure.Message.Contains("full", StringComparison.Ordinal) ? " (the disk is full)" : "";
+            _log.Error($"Cannot save to the profile \"{FilePath}\": {failure.Message}{full} What was written stays in memory and is saved when the profile can be written again.");
         }
 
         LastFailure = kind;

@@ -22,7 +22,9 @@ public sealed class Canvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
-    /// <summary>0 scales with the window width, 1 with its height, values between blend the two (logarithmically).</summary>
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales with the window width, 1 with its height, values between blend the two (logarithmically).</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>Pixels per canvas unit at the latest layout pass.</summary>
@@ -42,6 +44,11 @@ public sealed class Canvas : Component
         if (screen.X <= 0f || screen.Y <= 0f || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f)
         {
             return 1f;
+        }
+
+        if (ScaleMode == CanvasScaleMode.Expand)
+        {
+            return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
         }
 
         var logWidth = MathF.Log2(screen.X / ReferenceResolution.X);

@@ -147,6 +147,21 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         Canvas.ForceUpdateCanvases(Runtime);
     }
 
+    /// <summary>Scrolls so that <paramref name="target"/> (a descendant of the content) sits in the middle of the viewport, as far as the range allows.</summary>
+    public void CenterOn(RectTransform target)
+    {
+        if (!TryRects(out var view, out _, layoutFirst: true))
+        {
+            return;
+        }
+
+        var middle = target.Rect.Center;
+        var delta = new Vector2(Horizontal ? view.Center.X - middle.X : 0f, Vertical ? view.Center.Y - middle.Y : 0f);
+        MoveContent(delta);
+        _velocity = Vector2.Zero;
+        Canvas.ForceUpdateCanvases(Runtime);
+    }
+
     public void StopMovement() => _velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)

@@ -15,6 +15,8 @@ public sealed partial class MenuHandler
     private const int UrbanLevelCount = 10;
 
     private RectTransform? _pendingSnap;
+    private ScrollView? _pendingSnapView;
+    private bool _pendingCentre;
 
     public void Mode1_Level(int index) => StartLevel(ProfileKeys.Mode1Level, index, SceneList.Parking);
 
@@ -44,23 +46,23 @@ public sealed partial class MenuHandler
     }
 
     public void Mode1_UnlockLevel() =>
-        RefreshLevels(Mode1_Levels, Store.GetInt(ProfileKeys.UnlockLevels1), ParkingLevelUnlockbtn, LevelUnlocks.AllLevels);
+        RefreshLevels(ModeNames.Parking, Mode1_Levels, Store.GetInt(ProfileKeys.UnlockLevels1), ParkingLevelUnlockbtn, LevelUnlocks.AllLevels);
 
     public void Mode2_UnlockLevel() =>
-        RefreshLevels(Mode2_Levels, Store.GetInt(ProfileKeys.UnlockLevels2), OffroadModeLevelUnlockbtn, LevelUnlocks.AllLevels);
+        RefreshLevels(ModeNames.OffRoad, Mode2_Levels, Store.GetInt(ProfileKeys.UnlockLevels2), OffroadModeLevelUnlockbtn, LevelUnlocks.AllLevels);
 
     public void ModeTrolly_UnlockLevel() =>
-        RefreshLevels(ModeTrolly_Levels, Store.GetInt(ProfileKeys.UnlockLevelsTrolly), TrolleyCarriageModeLevelUnlockbtn, LevelUnlocks.AllLevels);
+        RefreshLevels(ModeNames.TrollyMode, ModeTrolly_Levels, Store.GetInt(ProfileKeys.UnlockLevelsTrolly), TrolleyCarriageModeLevelUnlockbtn, LevelUnlocks.AllLevels);
 
     public void TimeModeParking_Unlocklevel() =>
-        RefreshLevels(timeModeParking_Levels, Store.GetInt(ProfileKeys.UnlockLevelsTimeModeParking), TimeModeParkingLevelUnlockbtn, TimeModeUnlockButtonBelow);
+        RefreshLevels(ModeNames.TimeModeParking, timeModeParking_Levels, Store.GetInt(ProfileKeys.UnlockLevelsTimeModeParking), TimeModeParkingLevelUnlockbtn, TimeModeUnlockButtonBelow);
 
     public void UrbanModeParking_Unlocklevel()
     {
         var unlocked = Store.GetInt(ProfileKeys.ModeUrbanLevel, ProfileDefaults.ModeUrbanLevel);
         Runtime.Log.Info("Trying to show level details for urban: " + unlocked);
         // The urban counter is the highest playable level, so it marks one button fewer than a 0-based counter.
-        MarkLevels(UrbanModeParking_Levels, unlocked - 1);
+        MarkLevels(ModeNames.UrbanModeParking, UrbanModeParking_Levels, unlocked - 1);
         UrbanModeParkingLevelUnlockbtn?.SetActive(unlocked < UrbanLevelCount);
     }
 
@@ -105,15 +107,54 @@ public sealed partial class MenuHandler
             return;
         }
 
-        if (!scrollRect.IsActiveAndEnabled)
+        SnapIn(scrollRect, target);
+    }
+
+    /// <summary>Scrolls <paramref name="view"/> so its current level (the last playable button of <paramref name="list"/>) is in the middle of the view, with the levels done before it above.</summary>
+    public void ScrollToCurrentLevel(ScrollView view, List<Button> list)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        ArgumentNullException.ThrowIfNull(list);
+        for (var i = list.Count - 1; i >= 0; i--)
         {
+            if (list[i].Interactable && list[i].GetComponent<RectTransform>() is { } target)
+            {
+                SnapIn(view, target, centre: true);
+                return;
+            }
+        }
+    }
+
+    // The latest request wins; a hidden list waits until it is shown.
+    private void SnapIn(ScrollView view, RectTransform target, bool centre = false)
+    {
+        if (!view.IsActiveAndEnabled)
+        {
+            _pendingSnapView = view;
             _pendingSnap = target;
+            _pendingCentre = centre;
             return;
         }
 
         _pendingSnap = null;
+        _pendingSnapView = null;
         Canvas.ForceUpdateCanvases(Runtime);
-        scrollRect.ScrollTo(target);
+        if (centre)
+        {
+            view.CenterOn(target);
+        }
+        else
+        {
+            view.ScrollTo(target);
+        }
+    }
+
+    private void ApplyPendingSnap()
+    {
+        if (_pendingSnap is not null && _pendingSnapView is not null && _pendingSnapView.IsActiveAndEnabled)
+        {
+            SnapIn(_pendingSnapView, _pendingSnap, _pendingCentre);
+        }
     }
 
     private static void FrameButton(GameObject highlighter, GameObject button)
@@ -149,15 +190,15 @@ public sealed partial class MenuHandler
         }
     }
 
-    private void RefreshLevels(List<Button> list, int completed, GameObject? unlockAllButton, int unlockButtonBelow)
+    private void RefreshLevels(string mode, List<Button> list, int completed, GameObject? unlockAllButton, int unlockButtonBelow)
     {
-        MarkLevels(list, completed);
+        MarkLevels(mode, list, completed);
         unlockAllButton?.SetActive(completed < unlockButtonBelow);
     }
 
     // Buttons 0..completed-1 look completed and button `completed` is the current one; all of them
     // are playable. Buttons past it keep the scene's locked look; a refresh never locks a button again.
-    private void MarkLevels(List<Button> list, int completed)
+    private void MarkLevels(string mode, List<Button> list, int completed)
     {
         if (list.Count == 0)
         {
@@ -172,17 +213,18 @@ public sealed partial class MenuHandler
 
         for (var k = 1; k <= completed && k < list.Count; k++)
         {
-            MarkCompleted(list[k - 1]);
+            MarkCompleted(list[k - 1], BestStars.Get(Store, mode, k));
             MarkCurrent(list[k]);
         }
     }
 
     // Level 1 is never marked current once a level is done, so it is opened here like the rest.
-    private void MarkCompleted(Button button)
+    private void MarkCompleted(Button button, int stars)
     {
         SetSprite(button, CompletedImg);
         button.Interactable = true;
         ShowNumber(button);
+        button.GetComponent<LevelTile>()?.ShowCompleted(stars);
     }
 
     private void MarkCurrent(Button button)
@@ -190,6 +232,7 @@ public sealed partial class MenuHandler
         SetSprite(button, SelectedImg);
         button.Interactable = true;
         ShowNumber(button);
+        button.GetComponent<LevelTile>()?.ShowCurrent();
     }
 
     private static void SetSprite(Button button, Sprite? sprite)

@@ -137,10 +137,7 @@ public sealed partial class MenuHandler : Component, IAdRewardMenu
 
     protected override void OnLateUpdate()
     {
-        if (_pendingSnap is not null && scrollRect is not null && scrollRect.IsActiveAndEnabled)
-        {
-            SnapTo(_pendingSnap);
-        }
+        ApplyPendingSnap();
     }
 
     private void OpenUnlockedModes()

@@ -83,6 +83,7 @@ public abstract partial class ParkingLevelController
         }
 
         Hits.Stars();
+        BestStars.Record(store, CurrentMode, level, HitAllowance.StarsFor(Hits.Left));
         Core.Rewards.AddCoins(LevelReward);
         if (level == 1)
         {

@@ -13,9 +13,13 @@ internal sealed partial class MenuSceneBuilder
     public const int LevelsPerMode = 30;
     public const int UrbanLevels = 10;
 
-    private const float Tile = 124f;
-    private const float Gap = 22f;
-    private const int Rows = 2;
+    /// <summary>Tiles per row: levels read 1 2 3 4 5 across, then the next row.</summary>
+    public const int LevelColumns = 5;
+
+    private const float Tile = 112f;
+    private const float Gap = 16f;
+    private const float ListTop = 200f;
+    private const float ListBottom = 120f;
 
     private void BuildLevelPanels()
     {
@@ -57,43 +61,52 @@ internal sealed partial class MenuSceneBuilder
 
         var scroll = LevelScroll(panel);
         var content = scroll.Content!;
-        var columns = (count + Rows - 1) / Rows;
-        content.SizeDelta = new Vector2((columns * (Tile + Gap)) - Gap + (Gap * 2f), 0f);
+        var rows = (count + LevelColumns - 1) / LevelColumns;
+        content.SizeDelta = new Vector2(0f, (rows * (Tile + Gap)) + Gap);
         for (var n = 1; n <= count; n++)
         {
             buttons.Add(LevelButton(content, n, start));
         }
 
+        // Each time the list opens it comes to the level the player is on.
+        panel.Owner.AddComponent<MenuPanelHook>().Shown = () => _menu.ScrollToCurrentLevel(scroll, buttons);
         return (scroll, unlockAll.Owner);
     }
 
-    /// <summary>A sideways list with buttons placed by hand, so a button keeps its place when the highlighter takes it.</summary>
+    /// <summary>A list of rows, scrolled up and down, taller on taller windows; buttons are placed by hand, so a button keeps its place when the highlighter takes it.</summary>
     private static ScrollView LevelScroll(Component panel)
     {
         var root = Ui.Panel(panel, "Levels", GamePalette.Shadow, 22f);
-        root.Rect().Place(RectTransform.TopLeft, new Vector2(1184f, (Rows * (Tile + Gap)) + Gap), new Vector2(48f, 214f));
+        var width = (LevelColumns * (Tile + Gap)) + Gap;
+        var place = root.Rect();
+        place.AnchorMin = RectTransform.TopLeft;
+        place.AnchorMax = RectTransform.BottomLeft;
+        place.Pivot = RectTransform.TopLeft;
+        place.OffsetMin = new Vector2(48f, ListTop);
+        place.OffsetMax = new Vector2(48f + width, -ListBottom);
         var viewport = Ui.Element(root, "Viewport");
         viewport.Owner.AddComponent<RectMask>();
         var content = Ui.Element(viewport, "Content");
         content.AnchorMin = RectTransform.TopLeft;
-        content.AnchorMax = RectTransform.BottomLeft;
+        content.AnchorMax = RectTransform.TopRight;
         content.Pivot = RectTransform.TopLeft;
         content.AnchoredPosition = Vector2.Zero;
         content.SizeDelta = Vector2.Zero;
         var scroll = root.Owner.AddComponent<ScrollView>();
         scroll.Viewport = viewport;
         scroll.Content = content;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
         return scroll;
     }
 
-    /// <summary>Level <paramref name="number"/>'s button: locked (dim, no number) until the menu marks it.</summary>
+    /// <summary>Level <paramref name="number"/>'s button: locked (dim, a padlock over its number) until the menu marks it; stars once completed.</summary>
     private Button LevelButton(RectTransform content, int number, Action<int> start)
     {
-        var column = (number - 1) / Rows;
-        var row = (number - 1) % Rows;
-        var face = Ui.Image(content, "Level" + number.ToString(CultureInfo.InvariantCulture), GameSprites.Of(GameSprites.PanelLight));
+        var column = (number - 1) % LevelColumns;
+        var row = (number - 1) / LevelColumns;
+        var shown = number.ToString(CultureInfo.InvariantCulture);
+        var face = Ui.Image(content, "Level" + shown, GameSprites.Of(GameSprites.PanelLight));
         face.Rect().Place(RectTransform.TopLeft, new Vector2(Tile, Tile), new Vector2(Gap + (column * (Tile + Gap)), Gap + (row * (Tile + Gap))));
         var button = face.Owner.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -103,8 +116,44 @@ internal sealed partial class MenuSceneBuilder
             Click();
             start(number);
         });
-        var label = SceneWidgets.Heading(face, "Number", number.ToString(CultureInfo.InvariantCulture), 48f);
+
+        // The number comes first: the menu shows a button's text children when it reaches the level.
+        var label = SceneWidgets.Heading(face, "Number", shown, 44f);
+        label.Rect().Place(RectTransform.TopCenter, new Vector2(Tile - 12f, 64f), new Vector2(0f, 12f));
         label.Owner.SetActive(false);
+
+        var tile = face.Owner.AddComponent<LevelTile>();
+        tile.StarSprite = GameSprites.Of(GameSprites.Star);
+        tile.EmptyStarSprite = GameSprites.Of(GameSprites.StarEmpty);
+        tile.Locked = LockBadge(face, shown);
+        tile.StarRow = StarRow(face, tile.Stars);
         return button;
+    }
+
+    private static GameObject LockBadge(Component face, string number)
+    {
+        var locked = Ui.Element(face, "Locked");
+        locked.Stretch();
+        var padlock = Ui.Image(locked, "Padlock", GameSprites.Of(GameSprites.Lock), GamePalette.Mist);
+        padlock.Rect().Place(RectTransform.TopCenter, new Vector2(44f, 44f), new Vector2(0f, 16f));
+        padlock.RaycastTarget = false;
+        Label(locked, "Number", number, 26f, RectTransform.BottomCenter, new Vector2(Tile - 12f, 34f), new Vector2(0f, -14f), GamePalette.Mist, weight: FontWeight.Bold);
+        return locked.Owner;
+    }
+
+    private static GameObject StarRow(Component face, List<Image> stars)
+    {
+        var row = Ui.Element(face, "Stars");
+        row.Place(RectTransform.BottomCenter, new Vector2(96f, 30f), new Vector2(0f, -10f));
+        for (var i = 0; i < BestStars.Most; i++)
+        {
+            var star = Ui.Image(row, "Star" + (i + 1).ToString(CultureInfo.InvariantCulture), GameSprites.Of(GameSprites.StarEmpty));
+            star.Rect().Place(RectTransform.MiddleLeft, new Vector2(30f, 30f), new Vector2(i * 33f, 0f));
+            star.RaycastTarget = false;
+            stars.Add(star);
+        }
+
+        row.Owner.SetActive(false);
+        return row.Owner;
     }
 }

@@ -141,6 +141,7 @@ internal sealed partial class ParkingSceneBuilder
         follow.Target = _currentRig.Root.Transform;
         follow.Distance = 7.5f;
         follow.Height = 3.4f;
+        follow.LookBackWhenReversing = Profile.CameraPreferences.ReverseLook(_scene.Runtime.Store);
         cameraObject.Transform.Position = Level.Start.Position - (Level.Start.Forward * 7.5f) + new Vector3(0f, 3.4f, 0f);
         cameraObject.Transform.LookAt(Level.Start.Position);
         _manager.CameraControl = follow;

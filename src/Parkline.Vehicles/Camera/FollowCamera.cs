@@ -1,5 +1,7 @@
 using System.Numerics;
 using Parkline.Engine.Core;
+using Parkline.Engine.Input;
+using Parkline.Engine.Physics;
 
 namespace Parkline.Vehicles;
 
@@ -7,13 +9,19 @@ namespace Parkline.Vehicles;
 /// Keeps its object (the camera) behind and above <see cref="Target"/>, looking at it, and
 /// follows smoothly. The view can be turned round the target by <see cref="OrbitX"/> (degrees
 /// about the vertical) and <see cref="OrbitY"/> (degrees up or down); while
-/// <see cref="CameraMove"/> is on, dragging with the pointer turns it.
+/// <see cref="CameraMove"/> is on, dragging with the pointer turns it. The mouse wheel zooms,
+/// <see cref="CycleKey"/> steps through the <see cref="FollowCameraView"/>s, and while the
+/// target backs up the view swings round to look over its rear (unless
+/// <see cref="LookBackWhenReversing"/> is off). A sphere cast from the target keeps the camera
+/// out of walls, pillars and other cars: it is pulled in at once and let out smoothly.
 /// </summary>
-public sealed class FollowCamera : Component
+public sealed partial class FollowCamera : Component
 {
     private bool _placed;
     private float _heading;
     private Vector2 _lastPointer;
+    private Vector3 _smoothed;
+    private float _clear = float.PositiveInfinity;
 
     public Transform? Target { get; set; }
 
@@ -51,7 +59,11 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>Jumps to the follow position at once (after a teleport).</summary>
-    public void Snap() => _placed = false;
+    public void Snap()
+    {
+        _placed = false;
+        _reversing = false;
+    }
 
     protected override void OnLateUpdate()
     {
@@ -62,7 +74,8 @@ public sealed class FollowCamera : Component
         }
 
         var input = Runtime.Input;
-        if (CameraMove && input.PointerHeld && !input.PointerDown)
+        ReadControls(input);
+        if (CameraMove && View == FollowCameraView.Follow && input.PointerHeld && !input.PointerDown)
         {
             // The input gives positions only, so the drag is measured from last frame's position.
             var delta = input.PointerPosition - _lastPointer;
@@ -71,22 +84,67 @@ public sealed class FollowCamera : Component
         }
 
         _lastPointer = input.PointerPosition;
-
-        var forward = target.Forward;
-        var heading = MathF.Atan2(forward.X, forward.Z);
         var dt = Time.DeltaTime;
+        var forward = target.Forward;
+        TrackReverse(target, forward, dt);
+        if (View == FollowCameraView.Cockpit)
+        {
+            PlaceInCockpit(target);
+            _placed = false;
+            return;
+        }
+
+        var heading = MathF.Atan2(forward.X, forward.Z) + (LooksBack ? MathF.PI : 0f);
         var blend = _placed ? 1f - MathF.Exp(-FollowSpeed * dt) : 1f;
         _heading = _placed ? LerpAngle(_heading, heading, blend) : heading;
 
+        var focus = target.Position + new Vector3(0f, LookHeight, 0f);
+        var wanted = View == FollowCameraView.TopDown ? TopDownPosition(focus, forward) : FollowPosition(focus);
+        _smoothed = _placed ? Vector3.Lerp(_smoothed, wanted, blend) : wanted;
+        if (!_placed)
+        {
+            _clear = float.PositiveInfinity;
+        }
+
+        Transform.Position = KeepClear(target, focus, _smoothed, dt);
+        Transform.LookAt(focus, View == FollowCameraView.TopDown ? Flat(forward) : Vector3.UnitY);
+        _placed = true;
+    }
+
+    private Vector3 FollowPosition(Vector3 focus)
+    {
         var yaw = _heading + (OrbitX * (MathF.PI / 180f));
         var pitch = MathF.Atan2(Height - LookHeight, Distance) + (OrbitY * (MathF.PI / 180f));
-        var focus = target.Position + new Vector3(0f, LookHeight, 0f);
         var back = new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), -MathF.Cos(yaw) * MathF.Cos(pitch));
-        var range = MathF.Sqrt((Distance * Distance) + ((Height - LookHeight) * (Height - LookHeight)));
-        var wanted = focus + (back * range);
-        Transform.Position = _placed ? Vector3.Lerp(Transform.Position, wanted, blend) : wanted;
-        Transform.LookAt(focus);
-        _placed = true;
+        var range = MathF.Sqrt((Distance * Distance) + ((Height - LookHeight) * (Height - LookHeight))) * Zoom;
+        return focus + (back * range);
+    }
+
+    /// <summary>
+    /// Where the camera may stand on the line from <paramref name="focus"/> to <paramref name="wanted"/>:
+    /// short of the first thing a sphere of <see cref="CollisionRadius"/> meets on the way.
+    /// </summary>
+    private Vector3 KeepClear(Transform target, Vector3 focus, Vector3 wanted, float dt)
+    {
+        var line = wanted - focus;
+        var length = line.Length();
+        if (length < 1e-4f || !Runtime.Services.TryGet<PhysicsWorld>(out var world))
+        {
+            return wanted;
+        }
+
+        var direction = line / length;
+        var free = world.SphereCast(focus, CollisionRadius, direction, out var hit, length, CollisionMask, TargetBody(target)) ? hit.Distance : length;
+
+        // In at once, so the lens never dips into the obstacle; out gently, so it does not jump back.
+        _clear = free < _clear ? free : _clear + ((free - _clear) * (1f - MathF.Exp(-ReturnSpeed * dt)));
+        return focus + (direction * MathF.Min(length, MathF.Min(_clear, free)));
+    }
+
+    private static Vector3 Flat(Vector3 forward)
+    {
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        return flat.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(flat);
     }
 
     private static float LerpAngle(float from, float to, float t)

@@ -73,7 +73,8 @@ public sealed class UnsavedWritesTests
             Assert.Equal(SaveFailure.DiskFull, store.LastFailure);
             Assert.Equal(1000, store.GetInt("Coins"));
             Assert.False(store.SaveUnsavedWrites());
-            Assert.Contains("SQLite Error 13: 'database or disk is full'", Assert.Single(sink.Messages), StringComparison.Ordinal);
+            // SQLite says "full" or, when its journal index can't grow, "disk I/O error": both read as a full disk.
+            Assert.Contains("disk is full", Assert.Single(sink.Messages), StringComparison.Ordinal);
 
             disk.Free();
             Assert.True(store.SaveUnsavedWrites());
@@ -85,6 +86,19 @@ public sealed class UnsavedWritesTests
         Assert.Equal(1000, reopened.GetInt("Coins"));
         Assert.Equal(1, reopened.GetInt("SessionCount"));
         Assert.All(Enumerable.Range(0, 50), n => Assert.Equal(Page, reopened.GetString("key" + n)));
+    }
+
+    [NeedsMountFact]
+    public void An_io_error_counts_as_a_full_disk_only_when_the_disk_has_no_room()
+    {
+        var ioError = new Microsoft.Data.Sqlite.SqliteException("SQLite Error 10: 'disk I/O error'.", 10, 4874);
+        using var disk = SmallDisk.Mount(256 * 1024);
+        using var roomy = new TempFolder();
+        Assert.Equal(SaveFailure.WriteError, ProfileAccess.Classify(ioError, disk.File("profile.db")));
+        Assert.Equal(SaveFailure.WriteError, ProfileAccess.Classify(ioError, roomy.File("profile.db")));
+
+        disk.Fill();
+        Assert.Equal(SaveFailure.DiskFull, ProfileAccess.Classify(ioError, disk.File("profile.db")));
     }
 
     [Fact]

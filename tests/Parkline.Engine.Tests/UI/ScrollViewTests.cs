@@ -73,6 +73,21 @@ public sealed class ScrollViewTests
         Assert.Equal(400f, items[9].Rect.YMax, 3);
     }
 
+    // Item, and where its top comes to rest in the 100..400 view.
+    [Theory]
+    [InlineData(5, 200f)]
+    [InlineData(0, 100f)]
+    [InlineData(9, 300f)]
+    public void Centring_on_an_item_puts_it_in_the_middle_of_the_view_as_far_as_the_ends_allow(int item, float top)
+    {
+        var (fixture, scroll, items) = Column(10);
+
+        scroll.CenterOn(items[item]);
+        fixture.Host.RunFrames(1);
+
+        Assert.Equal(top, items[item].Rect.Y, 3);
+    }
+
     [Fact]
     public void A_drag_moves_the_content_with_the_pointer_and_a_button_under_the_drag_is_not_clicked()
     {

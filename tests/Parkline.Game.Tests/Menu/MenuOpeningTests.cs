@@ -197,7 +197,7 @@ public sealed class MenuOpeningTests
     }
 
     [Fact]
-    public void The_parking_list_opens_scrolled_to_the_level_after_the_current_one()
+    public void The_parking_list_opens_with_the_current_levels_row_in_the_middle_of_the_view()
     {
         var store = new MemoryStore();
         store.SetInt(ProfileKeys.UnlockLevels1, 12);
@@ -207,7 +207,7 @@ public sealed class MenuOpeningTests
         game.Press("Parking");
 
         var view = game.Menu.scrollRect!.Viewport!.Rect;
-        var target = Engine.UI.UiExtensions.Rect(game.Menu.Mode1_Levels[13]).Rect;
-        Assert.Equal(view.X, target.X, 0.5f);
+        var target = Engine.UI.UiExtensions.Rect(game.Menu.Mode1_Levels[12]).Rect;
+        Assert.Equal(view.Center.Y, target.Center.Y, 0.5f);
     }
 }

@@ -41,7 +41,7 @@ public sealed class FullDiskGameTests
             Assert.False(notice.Strip.ActiveSelf);
             Assert.Collection(
                 storeLog.Messages,
-                line => Assert.StartsWith($"Cannot save to the profile \"{path}\": SQLite Error 13: 'database or disk is full'.", line, StringComparison.Ordinal),
+                line => Assert.True(line.StartsWith($"Cannot save to the profile \"{path}\": ", StringComparison.Ordinal) && line.Contains("disk is full", StringComparison.Ordinal), line),
                 line => Assert.StartsWith($"Profile \"{path}\" is saved again", line, StringComparison.Ordinal));
         }
         finally

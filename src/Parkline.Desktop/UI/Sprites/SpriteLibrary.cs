@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Parkline.Desktop.Rendering;
 using Parkline.Engine.Logging;
 using Raylib_cs;
@@ -12,21 +11,20 @@ namespace Parkline.Desktop.UI.Sprites;
 internal sealed class SpriteLibrary : IDisposable
 {
     private readonly Dictionary<string, GpuSprite?> _sprites = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, Task<PaintedSprite?>> _painting = new(StringComparer.Ordinal);
+    private readonly SpritePainting _painting;
     private readonly Log _log;
 
-    public SpriteLibrary(Log log) => _log = log;
+    /// <param name="painting">Pictures already being painted (started before the window opened), or none.</param>
+    public SpriteLibrary(Log log, SpritePainting? painting = null)
+    {
+        _log = log;
+        _painting = painting ?? new SpritePainting();
+    }
 
     public int Loaded => _sprites.Count;
 
     /// <summary>Starts painting pictures on worker threads (painting needs no window), so the first frames only upload them.</summary>
-    public void Prewarm(IEnumerable<string> keys)
-    {
-        foreach (var key in keys)
-        {
-            _painting.GetOrAdd(key, static k => Task.Run(() => SpritePainter.Paint(k)));
-        }
-    }
+    public void Prewarm(IEnumerable<string> keys) => _painting.Add(keys);
 
     /// <summary>The sprite for a key, painting and uploading it on first use; null when the key is unknown.</summary>
     public GpuSprite? Get(string key)
@@ -36,27 +34,22 @@ internal sealed class SpriteLibrary : IDisposable
             return sprite;
         }
 
-        var painted = _painting.TryRemove(key, out var pending) ? pending.GetAwaiter().GetResult() : SpritePainter.Paint(key);
-        if (painted is null)
+        var prepared = _painting.TryTake(key, out var started) ? started : SpritePainting.Prepare(key);
+        if (prepared is null)
         {
             _log.Error($"No picture for sprite \"{key}\"; drawing a plain rectangle.");
             _sprites[key] = null;
             return null;
         }
 
-        sprite = Upload(painted);
+        sprite = Upload(prepared);
         _sprites[key] = sprite;
         return sprite;
     }
 
     public void Dispose()
     {
-        foreach (var pending in _painting.Values)
-        {
-            pending.Wait();
-        }
-
-        _painting.Clear();
+        _painting.Finish();
         foreach (var sprite in _sprites.Values)
         {
             if (sprite is not null)
@@ -68,9 +61,10 @@ internal sealed class SpriteLibrary : IDisposable
         _sprites.Clear();
     }
 
-    private static GpuSprite Upload(PaintedSprite painted)
+    private static GpuSprite Upload(PreparedSprite prepared)
     {
-        var texture = MipmappedTexture.Upload(painted.Pixels.ToBytes(), painted.Pixels.Width, painted.Pixels.Height, 4, PixelFormat.UncompressedR8G8B8A8);
+        var painted = prepared.Painted;
+        var texture = MipmappedTexture.UploadChain(prepared.Chain, painted.Pixels.Width, painted.Pixels.Height, prepared.Levels, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new GpuSprite(texture, painted.Border, painted.PixelsPerUnit);
     }
