@@ -76,4 +76,17 @@ internal static class LevelSceneParts
             }
         }
     }
+
+    /// <summary>A hidden result panel added to <paramref name="panels"/>: a veil, a card and its title; returns the card.</summary>
+    public static RectTransform ResultPanel(Canvas canvas, List<GameObject> panels, string name, string title, Color titleColour, Vector2 cardSize)
+    {
+        var panel = Ui.Element(canvas, name);
+        panel.Owner.SetActive(false);
+        panels.Add(panel.Owner);
+        Ui.Panel(panel, "Veil", GamePalette.Veil);
+        var card = SceneWidgets.Card(panel, "Card", cardSize, Vector2.Zero);
+        var heading = SceneWidgets.Heading(card, "Title", title, 54f, titleColour);
+        heading.Rect().Place(RectTransform.TopCenter, new Vector2(cardSize.X - 40f, 70f), new Vector2(0f, 22f));
+        return card.Rect();
+    }
 }

@@ -19,17 +19,8 @@ internal sealed partial class ParkingSceneBuilder
         BuildLoadingPanel();
     }
 
-    private RectTransform ResultPanel(string name, string title, Color titleColour, Vector2 cardSize)
-    {
-        var panel = Ui.Element(_canvas, name);
-        panel.Owner.SetActive(false);
-        _manager.Refrence.Add(panel.Owner);
-        Ui.Panel(panel, "Veil", GamePalette.Veil);
-        var card = SceneWidgets.Card(panel, "Card", cardSize, Vector2.Zero);
-        var heading = SceneWidgets.Heading(card, "Title", title, 54f, titleColour);
-        heading.Rect().Place(RectTransform.TopCenter, new Vector2(cardSize.X - 40f, 70f), new Vector2(0f, 22f));
-        return card.Rect();
-    }
+    private RectTransform ResultPanel(string name, string title, Color titleColour, Vector2 cardSize) =>
+        LevelSceneParts.ResultPanel(_canvas, _manager.Refrence, name, title, titleColour, cardSize);
 
     private void BuildPausePanel()
     {
