@@ -16,7 +16,7 @@ using Raylib_cs;
 
 namespace Parkline.Benchmarks;
 
-/// <summary>Parking level 26 (a garage deck with seventeen parked cars) headless and in play, and one frame of it drawn with its whole interface.</summary>
+/// <summary>Parking level 26 (a garage deck with seventeen parked cars), or the heaviest trolley level, headless and in play, and one frame of it drawn with its whole interface.</summary>
 internal static class HeaviestParkingLevel
 {
     public const int Level = 26;
@@ -32,6 +32,21 @@ internal static class HeaviestParkingLevel
         host.Runtime.Log.Enabled = false;
         UiSystem.Of(host.Runtime).ScreenSize = new Vector2(width, height);
         host.Start(SceneList.Parking);
+        host.Advance(6.5);
+        return host;
+    }
+
+    /// <summary>Trolley level 24 (a tight corner between 53 cones, the trolley waiting) past its intro, laid out for the screen.</summary>
+    public static HeadlessHost StartTrolley(int width, int height)
+    {
+        var store = new MemoryStore();
+        store.SetString(ProfileKeys.Mode, ModeNames.TrollyMode);
+        store.SetInt(ProfileKeys.TrollyModeLevel, 24);
+        var registry = new SceneRegistry().Add(SceneList.TrollyAndRace, "TrollyAndRace", TrollyAndRaceScene.For(new GameChannels(), LevelSet.Load(ModeNames.TrollyMode)));
+        var host = new HeadlessHost(registry, store);
+        host.Runtime.Log.Enabled = false;
+        UiSystem.Of(host.Runtime).ScreenSize = new Vector2(width, height);
+        host.Start(SceneList.TrollyAndRace);
         host.Advance(6.5);
         return host;
     }

@@ -24,7 +24,8 @@ namespace Parkline.Benchmarks;
 /// One 1280×720 frame of the heaviest parking level (26: a garage deck with seventeen parked
 /// cars), its 3D scene and its whole in-play interface, against one frame of the render
 /// benchmark's reference scene (the parking lot with the car and 500 extra props, 3D only).
-/// The target: the level's frame rate at least 0.8× the reference's. Needs a display: run
+/// The target: the level's frame rate at least 0.8× the reference's; the same for the heaviest
+/// trolley level (24, a corner between 53 cones). Needs a display: run
 /// under xvfb-run -s "-screen 0 1280x720x24".
 /// </summary>
 [MemoryDiagnoser]
@@ -36,6 +37,9 @@ public class ParkingRenderBenchmarks : IDisposable
 
     private HeadlessHost _reference = null!;
     private HeadlessHost _level = null!;
+    private HeadlessHost _trolley = null!;
+    private SceneRenderer _trolleyRenderer = null!;
+    private UiRenderer _trolleyUi = null!;
     private SceneRenderer _referenceRenderer = null!;
     private SceneRenderer _levelRenderer = null!;
     private UiRenderer _ui = null!;
@@ -52,16 +56,20 @@ public class ParkingRenderBenchmarks : IDisposable
         _reference.Start(0);
 
         _level = HeaviestParkingLevel.Start(Width, Height);
+        _trolley = HeaviestParkingLevel.StartTrolley(Width, Height);
 
         _referenceRenderer = new SceneRenderer();
         _levelRenderer = new SceneRenderer();
         _fonts = FontSet.Load();
         _sprites = new SpriteLibrary(new Log());
         _ui = new UiRenderer(_fonts, _sprites, _levelRenderer.TryGetTexture);
+        _trolleyRenderer = new SceneRenderer();
+        _trolleyUi = new UiRenderer(_fonts, _sprites, _trolleyRenderer.TryGetTexture);
         for (var i = 0; i < 30; i++)
         {
             ReferenceFrame();
             HeaviestParkingLevelFrame();
+            HeaviestTrolleyLevelFrame();
         }
     }
 
@@ -75,6 +83,7 @@ public class ParkingRenderBenchmarks : IDisposable
 
         _referenceRenderer.Dispose();
         _levelRenderer.Dispose();
+        _trolleyRenderer.Dispose();
         _sprites.Dispose();
         _fonts.Dispose();
         _levelRenderer = null!;
@@ -92,4 +101,7 @@ public class ParkingRenderBenchmarks : IDisposable
 
     [Benchmark]
     public void HeaviestParkingLevelFrame() => HeaviestParkingLevel.DrawFrame(_level, _levelRenderer, _ui, Width, Height);
+
+    [Benchmark]
+    public void HeaviestTrolleyLevelFrame() => HeaviestParkingLevel.DrawFrame(_trolley, _trolleyRenderer, _trolleyUi, Width, Height);
 }

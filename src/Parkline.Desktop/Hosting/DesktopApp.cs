@@ -45,8 +45,9 @@ internal static class DesktopApp
             }
         }
 
-        // Opening the window is the slowest step of the start: the files are read and the opening pictures painted meanwhile on workers.
+        // Opening the window is the slowest step of the start: the files are read, the opening pictures painted and the font atlases built meanwhile on workers.
         var painting = SpritePainting.Start(DesktopHost.OpeningPictures);
+        using var fontAtlases = FontAtlases.Start(fontFolder);
         var reading = Task.Run(() => StartupFiles.Read(options, error));
         var windowOptions = (hostOptions ?? new DesktopHostOptions()) with { Window = options.Window, Fullscreen = options.Fullscreen };
         using var window = windowOptions.ExistingWindow ? null : EarlyWindow.Open(options.Window, windowOptions.Title);
@@ -74,7 +75,7 @@ internal static class DesktopApp
             });
             runtime.Input.Bindings = GameInputBindings.Create();
 
-            using var host = new DesktopHost(runtime, windowOptions with { ExistingWindow = true }, log, painting);
+            using var host = new DesktopHost(runtime, windowOptions with { ExistingWindow = true }, log, painting, fontAtlases);
             host.Open();
 
             // A size or full screen asked for on the command line wins over the one kept in the profile.

@@ -33,11 +33,12 @@ internal sealed class DesktopHost : IDisposable
     private readonly IFrameClock _clock;
     private readonly Action _draw;
     private readonly SpritePainting? _painting;
+    private readonly FontAtlases? _fontAtlases;
     private FontSet? _fonts;
     private SpriteLibrary? _sprites;
     private UiRenderer? _ui;
     private RaylibOverlay? _overlay;
-    private IAudioBackend? _audio;
+    private DeferredAudioBackend? _audio;
     private SceneRenderer? _scene;
     private string? _screenshotPath;
     private bool _open;
@@ -46,9 +47,11 @@ internal sealed class DesktopHost : IDisposable
     private FramePacing _pacing = new(0, 0);
 
     /// <param name="painting">The opening pictures, when the caller started painting them before the window (see <see cref="OpeningPictures"/>).</param>
-    public DesktopHost(EngineRuntime runtime, DesktopHostOptions options, Log log, SpritePainting? painting = null)
+    /// <param name="fontAtlases">The font atlases, when the caller started building them before the window (it keeps owning them).</param>
+    public DesktopHost(EngineRuntime runtime, DesktopHostOptions options, Log log, SpritePainting? painting = null, FontAtlases? fontAtlases = null)
     {
         _painting = painting;
+        _fontAtlases = fontAtlases;
         _runtime = runtime;
         _platform = runtime.Platform;
         _options = options;
@@ -76,7 +79,7 @@ internal sealed class DesktopHost : IDisposable
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Opens the window, loads the font, opens the sound device (or goes silent) and hands the audio model its backend.</summary>
+    /// <summary>Opens the window, loads the font and hands the audio model its backend, whose sound device opens (or goes silent) after the first frame.</summary>
     public void Open()
     {
         // Started before the window (unless the caller already did), so they are ready for the first frames.
@@ -120,11 +123,11 @@ internal sealed class DesktopHost : IDisposable
             _runtime.Services.Register<IDisplay>(new RaylibDisplay());
         }
 
-        _fonts = FontSet.Load(_options.FontFolder);
+        _fonts = FontSet.Load(_options.FontFolder, _fontAtlases);
         _scene = new SceneRenderer(_log);
         _ui = new UiRenderer(_fonts, _sprites, _scene.TryGetTexture);
         _overlay = new RaylibOverlay(_ui);
-        _audio = RaylibAudioBackend.Create(new ClipLibrary(), _log);
+        _audio = new DeferredAudioBackend();
         AudioSystem.Of(_runtime).Backend = _audio;
     }
 
@@ -157,6 +160,9 @@ internal sealed class DesktopHost : IDisposable
         {
             FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             _sprites?.Prewarm(MenuPictures);
+
+            // Opened once the first frame is on screen: the sounds asked for until now start then.
+            _audio?.Open(() => RaylibAudioBackend.Create(new ClipLibrary(), _log));
         }
 
         return !_platform.QuitRequested;
@@ -167,8 +173,8 @@ internal sealed class DesktopHost : IDisposable
         _scene?.CachedMeshes ?? 0,
         _scene?.CachedTextures ?? 0,
         _sprites?.Loaded ?? 0,
-        (_audio as RaylibAudioBackend)?.LoadedClips ?? 0,
-        (_audio as RaylibAudioBackend)?.Voices ?? 0);
+        (_audio?.Device as RaylibAudioBackend)?.LoadedClips ?? 0,
+        (_audio?.Device as RaylibAudioBackend)?.Voices ?? 0);
 
     // An overlay (a full-screen ad, the consent form) has taken the input.
     private bool CoversGame => _runtime.Input.Captured;
@@ -195,7 +201,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _open = false;
-        (_audio as IDisposable)?.Dispose();
+        _audio?.Dispose();
         _scene?.Dispose();
         _sprites?.Dispose();
         _fonts?.Dispose();

@@ -6,7 +6,7 @@ namespace Parkline.Desktop.UI;
 
 /// <summary>
 /// The game's typeface, DejaVu Sans from Debian's fonts-dejavu-core, in two weights and two atlas
-/// sizes (small text stays crisp, large text smooth). Each atlas is made the first time text
+/// sizes (small text stays crisp, large text smooth). Each atlas is uploaded the first time text
 /// needs it; make the set after the window is open and use it on the window's thread.
 /// </summary>
 internal sealed class FontSet : IDisposable
@@ -15,22 +15,27 @@ internal sealed class FontSet : IDisposable
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
 
+    /// <summary>Atlases in the set: regular small, regular large, bold small, bold large.</summary>
+    public const int Slots = 4;
+
     private const int SmallAtlas = 32;
     private const int LargeAtlas = 80;
 
-    // Space around each glyph in the atlas, as raylib leaves it.
-    private const int GlyphPadding = 4;
+    private readonly Font?[] _fonts = new Font?[Slots];
+    private readonly FontAtlases _atlases;
+    private readonly bool _ownsAtlases;
 
-    private static readonly int[] CodepointList = Codepoints();
+    private FontSet(FontAtlases atlases, bool ownsAtlases) => (_atlases, _ownsAtlases) = (atlases, ownsAtlases);
 
-    // Regular small, regular large, bold small, bold large.
-    private readonly Font?[] _fonts = new Font?[4];
-    private readonly string _folder;
+    /// <summary>The code points every atlas holds.</summary>
+    internal static int[] CodepointList { get; } = Codepoints();
 
-    private FontSet(string folder) => _folder = folder;
-
-    /// <summary>Loads the fonts; throws <see cref="FileNotFoundException"/> naming the file and the package when one is missing.</summary>
-    public static FontSet Load(string folder = FontFolder)
+    /// <summary>
+    /// Loads the fonts, from the atlases <paramref name="atlases"/> started building (the caller
+    /// keeps owning them) or else each the first time text needs it; throws
+    /// <see cref="FileNotFoundException"/> naming the file and the package when one is missing.
+    /// </summary>
+    public static FontSet Load(string folder = FontFolder, FontAtlases? atlases = null)
     {
         foreach (var file in new[] { RegularFile, BoldFile })
         {
@@ -42,8 +47,12 @@ internal sealed class FontSet : IDisposable
             }
         }
 
-        return new FontSet(folder);
+        return atlases is null ? new FontSet(FontAtlases.Lazy(folder), ownsAtlases: true) : new FontSet(atlases, ownsAtlases: false);
     }
+
+    internal static string PathOf(string folder, int slot) => Path.Combine(folder, slot >= 2 ? BoldFile : RegularFile);
+
+    internal static int SizeOf(int slot) => slot % 2 == 0 ? SmallAtlas : LargeAtlas;
 
     /// <summary>The atlas to draw <paramref name="weight"/> text at <paramref name="pixelSize"/> from.</summary>
     public Font For(FontWeight weight, float pixelSize)
@@ -55,7 +64,7 @@ internal sealed class FontSet : IDisposable
             return font;
         }
 
-        var loaded = Load(Path.Combine(_folder, weight == FontWeight.Bold ? BoldFile : RegularFile), small ? SmallAtlas : LargeAtlas, CodepointList);
+        var loaded = _atlases.Take(slot).Upload();
         _fonts[slot] = loaded;
         return loaded;
     }
@@ -70,41 +79,11 @@ internal sealed class FontSet : IDisposable
                 _fonts[i] = null;
             }
         }
-    }
 
-    /// <summary>
-    /// What LoadFontEx does, with the atlas's mipmaps averaged on the CPU instead of by the
-    /// driver, which on a software renderer stalls on every draw queued so far.
-    /// </summary>
-    private static unsafe Font Load(string path, int size, int[] codepoints)
-    {
-        var file = File.ReadAllBytes(path);
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
+        if (_ownsAtlases)
         {
-            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+            _atlases.Dispose();
         }
-
-        if (glyphs == null)
-        {
-            throw new InvalidOperationException($"Could not load the font {path}.");
-        }
-
-        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        font.Recs = recs;
-        var bytesPerPixel = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
-        font.Texture = MipmappedTexture.Upload(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bytesPerPixel), atlas.Width, atlas.Height, bytesPerPixel, atlas.Format);
-        Raylib.UnloadImage(atlas);
-        if (font.Texture.Id == 0)
-        {
-            Raylib.UnloadFont(font);
-            throw new InvalidOperationException($"Could not load the font {path}.");
-        }
-
-        return font;
     }
 
     // Latin-1 plus the few symbols the screens use (bullets, ellipsis, arrows, stars, check marks, the euro).

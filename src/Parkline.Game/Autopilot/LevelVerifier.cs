@@ -24,27 +24,42 @@ public sealed class LevelVerifier
     public const double TimeLimit = 240;
 
     private readonly Dictionary<string, LevelSet> _sets = [];
+    private readonly string? _levelFolder;
 
     public LevelVerifier(string? levelFolder = null)
     {
+        _levelFolder = levelFolder;
         foreach (var (mode, _, _) in LevelSet.Modes)
         {
             _sets[mode] = LevelSet.Load(mode, levelFolder);
         }
     }
 
-    /// <summary>The modes with level files, in order.</summary>
-    public static IEnumerable<string> ModeNamesWithLevels => LevelSet.Modes.Select(m => m.Mode);
+    /// <summary>The modes with level files, in order; the trolley levels last.</summary>
+    public static IEnumerable<string> ModeNamesWithLevels => LevelSet.Modes.Append(LevelSet.Trolley).Select(m => m.Mode);
 
     /// <summary>Real seconds between frames; one physics step per frame keeps the controls as fine as the physics.</summary>
     public double FrameStep { get; init; } = 0.02;
 
-    public LevelSet Levels(string mode) =>
-        _sets.TryGetValue(mode, out var set) ? set : throw new ArgumentException($"No levels for the mode \"{mode}\".", nameof(mode));
+    /// <summary>The levels of <paramref name="mode"/>; the trolley file is read the first time it is asked for.</summary>
+    public LevelSet Levels(string mode)
+    {
+        if (!_sets.TryGetValue(mode, out var set) && mode == LevelSet.Trolley.Mode)
+        {
+            set = _sets[mode] = LevelSet.Load(mode, _levelFolder);
+        }
+
+        return set ?? throw new ArgumentException($"No levels for the mode \"{mode}\".", nameof(mode));
+    }
 
     /// <summary>Drives level <paramref name="number"/> of <paramref name="mode"/> and returns the outcome.</summary>
     public LevelRun Run(string mode, int number, int vehicle = 0)
     {
+        if (mode == ModeNames.TrollyMode)
+        {
+            return new TowingLevelRun(Levels(mode), FrameStep).Run(number, vehicle);
+        }
+
         var set = Levels(mode);
         var timed = mode == ModeNames.TimeModeParking;
         var store = new MemoryStore();

@@ -37,4 +37,15 @@ public sealed record LevelChoice(string Mode, int Number, int VehicleIndex, int?
         };
         return new LevelChoice(mode, number, store.GetInt(ProfileKeys.CurrentTarvo), LookIndex(number));
     }
+
+    /// <summary>The trolley scene's choice: the level stored under "TrollyModeLevel" (1 when none is), in the scene's own look.</summary>
+    public static LevelChoice ForTrolley(IKeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return new LevelChoice(
+            store.GetString(ProfileKeys.Mode),
+            store.GetInt(ProfileKeys.TrollyModeLevel, ProfileDefaults.TrollyModeLevel),
+            store.GetInt(ProfileKeys.CurrentTarvo),
+            null);
+    }
 }

@@ -65,7 +65,7 @@ public sealed class FailedStatus : Component
     private void Hit(GameObject other)
     {
         Runtime.Log.Info("FailedStatus [" + Owner.Name + "] collided with [" + other.Name + "]");
-        if (!other.CompareTag(PlayerTag))
+        if (!IsPlayer(other))
         {
             return;
         }
@@ -92,6 +92,10 @@ public sealed class FailedStatus : Component
 
     /// <summary>The tag of the player's vehicle; the finish retags it so later touches count nothing.</summary>
     public const string PlayerTag = "Player";
+
+    /// <summary>The player's vehicle, or a trailer it tows: a towed trolley that clips an obstacle is the player's touch.</summary>
+    private static bool IsPlayer(GameObject other) =>
+        other.CompareTag(PlayerTag) || (other.GetComponent<Vehicles.Trailer>() is { TowedBy: { } car } && car.Owner.CompareTag(PlayerTag));
 
     private static IHitCountingLevel? Controller => LevelControllers.HitCounting;
 

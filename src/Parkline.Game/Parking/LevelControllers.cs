@@ -4,7 +4,7 @@ namespace Parkline.Game.Parking;
 
 /// <summary>
 /// The level controllers as the finish zone, the obstacles and the fail triggers reach them,
-/// chosen in one place. The modes built later (offroad, trolley) answer null
+/// chosen in one place. The modes built later (offroad) answer null
 /// until their controllers exist; a mode's developer points its line at the controller's Instance.
 /// </summary>
 internal static class LevelControllers
@@ -13,7 +13,7 @@ internal static class LevelControllers
 
     public static ILevelController? OffRoad => null;
 
-    public static ILevelController? TrollyMode => null;
+    public static ILevelController? TrollyMode => Modes.Trolley.GameManagerTrollyMode.Instance;
 
     /// <summary>The parking controller of the loaded scene: the parking one, else the timed one.</summary>
     public static ParkingLevelController? Parking => (ParkingLevelController?)GameManager.Instance ?? GameManagerTimeModeParking.Instance;

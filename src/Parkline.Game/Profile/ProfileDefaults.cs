@@ -11,6 +11,9 @@ public static class ProfileDefaults
 
     public const int UrbanModeSelectedLevel = 1;
 
+    /// <summary>The trolley controller starts on level 1.</summary>
+    public const int TrollyModeLevel = 1;
+
     /// <summary>Urban level 1 is unlocked from the start.</summary>
     public const int ModeUrbanLevel = 1;
 

@@ -19,17 +19,8 @@ internal sealed partial class ParkingSceneBuilder
         BuildLoadingPanel();
     }
 
-    private RectTransform ResultPanel(string name, string title, Color titleColour, Vector2 cardSize)
-    {
-        var panel = Ui.Element(_canvas, name);
-        panel.Owner.SetActive(false);
-        _manager.Refrence.Add(panel.Owner);
-        Ui.Panel(panel, "Veil", GamePalette.Veil);
-        var card = SceneWidgets.Card(panel, "Card", cardSize, Vector2.Zero);
-        var heading = SceneWidgets.Heading(card, "Title", title, 54f, titleColour);
-        heading.Rect().Place(RectTransform.TopCenter, new Vector2(cardSize.X - 40f, 70f), new Vector2(0f, 22f));
-        return card.Rect();
-    }
+    private RectTransform ResultPanel(string name, string title, Color titleColour, Vector2 cardSize) =>
+        LevelSceneParts.ResultPanel(_canvas, _manager.Refrence, name, title, titleColour, cardSize);
 
     private void BuildPausePanel()
     {
@@ -144,20 +135,13 @@ internal sealed partial class ParkingSceneBuilder
 
     private void BuildLoadingPanel()
     {
-        var panel = Ui.Element(_canvas, "Loading");
-        panel.Owner.SetActive(false);
-        _manager.Refrence.Add(panel.Owner);
-        SceneWidgets.Backdrop(panel, GameSprites.MenuBackdrop);
-        var heading = SceneWidgets.Heading(panel, "Title", "LOADING", 56f);
-        heading.Rect().Place(RectTransform.Center, new Vector2(600f, 80f), new Vector2(0f, -60f));
-        var bar = Ui.Slider(panel, "Loading Bar", new Color(1f, 1f, 1f, 0.18f), GamePalette.Go);
-        bar.Rect().Place(RectTransform.Center, new Vector2(640f, 30f), new Vector2(0f, 20f));
-        bar.Interactable = false;
+        var (panel, bar, progress) = LevelSceneParts.BuildLoadingPanel(_canvas);
+        _manager.Refrence.Add(panel);
         _manager.LoadingBar = bar;
-        _manager.ProgressText = Label(panel, "Progress", "0%", 30f, RectTransform.Center, new Vector2(200f, 44f), new Vector2(0f, 70f), GamePalette.Paper, weight: FontWeight.Bold);
+        _manager.ProgressText = progress;
     }
 
-    private static Text Label(Component parent, string name, string value, float size, Vector2 anchor, Vector2 box, Vector2 position,
+    internal static Text Label(Component parent, string name, string value, float size, Vector2 anchor, Vector2 box, Vector2 position,
         Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, FontWeight weight = FontWeight.Regular)
     {
         var text = Ui.Text(parent, name, value, size, color ?? GamePalette.Paper, alignment, weight);

@@ -20,6 +20,9 @@ internal sealed partial class ParkingSceneBuilder
 
     private static readonly float[] Masses = [1150f, 1450f, 1800f, 1900f, 1350f];
 
+    /// <summary>The mass of the garage's vehicle <paramref name="index"/>, kilograms.</summary>
+    internal static float VehicleMass(int index) => Masses[index];
+
     private readonly GameObject[] _mirrorCameras = new GameObject[3];
     private readonly RenderTexture[] _mirrorTextures = new RenderTexture[3];
     private VehicleRig _currentRig = null!;
@@ -38,7 +41,7 @@ internal sealed partial class ParkingSceneBuilder
             root.Tag = FailedStatus.PlayerTag;
             root.Layer = Layers.Vehicle;
             root.Transform.SetPositionAndRotation(Level.Start.Position, Level.Start.Rotation);
-            var body = MakeDrivable(rig, Masses[index]);
+            var body = MakeDrivable(_scene, rig, Masses[index]);
             _manager.Tarvo.Add(root);
             _manager.TarvoRB.Add(body);
             root.SetActive(false);
@@ -52,11 +55,11 @@ internal sealed partial class ParkingSceneBuilder
     }
 
     /// <summary>Gives a built vehicle its rigid body, a collider round its body, ray-cast wheels under its wheel meshes and the controller.</summary>
-    private RigidBody MakeDrivable(VehicleRig rig, float mass)
+    internal static RigidBody MakeDrivable(Scene scene, VehicleRig rig, float mass)
     {
         var shape = VehicleShape.Of(rig.Model);
         var root = rig.Root;
-        var hull = _scene.Create("Collider", root.Transform);
+        var hull = scene.Create("Collider", root.Transform);
         hull.Layer = Layers.Vehicle;
         var box = hull.AddComponent<BoxCollider>();
         var bottom = shape.Clearance;
@@ -75,7 +78,7 @@ internal sealed partial class ParkingSceneBuilder
         for (var k = 0; k < rig.Wheels.Length; k++)
         {
             var visual = rig.Wheels[k];
-            var wheelObject = _scene.Create("Suspension " + visual.Owner.Name, root.Transform);
+            var wheelObject = scene.Create("Suspension " + visual.Owner.Name, root.Transform);
             wheelObject.Layer = Layers.Vehicle;
             var ground = new Vector3(visual.LocalPosition.X, 0f, visual.LocalPosition.Z);
             wheelObject.Transform.LocalPosition = ground + new Vector3(0f, rig.WheelRadius + (travel * 0.6f), 0f);

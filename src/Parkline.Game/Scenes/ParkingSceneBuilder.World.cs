@@ -22,16 +22,6 @@ internal sealed partial class ParkingSceneBuilder
 
     private static readonly Color WaitingBay = new(0.15f, 0.95f, 0.35f, 0.45f);
     private static readonly Color ReachedBay = new(1f, 0.85f, 0.1f, 0.6f);
-    private static readonly Color ParkedPaint = new(0.55f, 0.57f, 0.6f);
-
-    private static readonly Color[] ParkedColours =
-    [
-        new(0.75f, 0.1f, 0.1f), new(0.12f, 0.3f, 0.65f), new(0.85f, 0.85f, 0.82f), new(0.15f, 0.15f, 0.17f),
-        new(0.2f, 0.5f, 0.3f), new(0.6f, 0.62f, 0.65f), new(0.9f, 0.6f, 0.1f), new(0.35f, 0.2f, 0.45f),
-    ];
-
-    private static readonly VehicleModel[] ParkedModels = [VehicleModel.Sedan, VehicleModel.Hatchback, VehicleModel.Suv, VehicleModel.SportsCar];
-
     private void BuildEnvironment()
     {
         var environment = EnvironmentBuilder.Build(_scene, _kit, SkyLook.Day, _grounds[0]);
@@ -56,36 +46,14 @@ internal sealed partial class ParkingSceneBuilder
 
     private TextureHandler _effects = null!;
 
-    private void BuildLevels()
-    {
-        var levelsRoot = _scene.Create("Levels");
-        foreach (var level in _levels.Levels)
-        {
-            var root = _scene.Create("Level " + level.Number, levelsRoot.Transform);
-            root.SetActive(false);
-            _manager.Levels.Add(root);
-            var start = _scene.Create("Start", root.Transform);
-            start.Transform.SetPositionAndRotation(level.Start.Position, level.Start.Rotation);
-            _manager.LevelsPosition.Add(start.Transform);
-            if (level == Level)
-            {
-                FillLevel(level, root.Transform);
-            }
-        }
-    }
+    private void BuildLevels() => LevelSceneParts.BuildLevelRoots(_scene, _levels.Levels, Level, _manager.Levels, _manager.LevelsPosition, FillLevel);
 
     private void FillLevel(LevelData level, Transform root)
     {
-        BuildSurround(level, root);
-        for (var k = 0; k < level.Obstacles.Count; k++)
-        {
-            BuildObstacle(level.Obstacles[k], root, k);
-        }
-
-        foreach (var prop in level.Props)
-        {
-            BuildProp(level, prop, root);
-        }
+        var world = new LevelWorldBuilder(_scene, _kit, level, _levels.Mode == Profile.ModeNames.UrbanModeParking);
+        world.BuildSurround(root);
+        world.BuildObstacles(root);
+        world.BuildProps(root);
 
         var arrow = _kit.Decal(TextureNames.Arrow, new Color(1f, 0.85f, 0.1f, 0.9f), new Vector2(1f, 2f));
         var reverse = _kit.Decal(TextureNames.Arrow, new Color(0.3f, 0.75f, 1f, 0.9f), new Vector2(1f, 2f));
@@ -95,154 +63,6 @@ internal sealed partial class ParkingSceneBuilder
         }
 
         BuildBay(level, root);
-    }
-
-    /// <summary>Marks the level's area: a white edge line round it, and verges (grass, or pavements in the streets) beyond.</summary>
-    private void BuildSurround(LevelData level, Transform root)
-    {
-        var area = level.Area;
-        var verge = _levels.Mode == Profile.ModeNames.UrbanModeParking
-            ? _kit.Textured(TextureNames.Pavers, new Vector2(40f, 40f), new Color(0.82f, 0.8f, 0.76f))
-            : _kit.Textured(TextureNames.Grass, new Vector2(40f, 40f));
-        var halfW = area.Width / 2f;
-        var halfL = area.Length / 2f;
-        (Vector3 Centre, Vector3 Size)[] pieces =
-        [
-            (new Vector3(area.X - halfW - (VergeSize / 2f), 0.004f, area.Z), new Vector3(VergeSize, 1f, area.Length + (2f * VergeSize))),
-            (new Vector3(area.X + halfW + (VergeSize / 2f), 0.004f, area.Z), new Vector3(VergeSize, 1f, area.Length + (2f * VergeSize))),
-            (new Vector3(area.X, 0.004f, area.Z - halfL - (VergeSize / 2f)), new Vector3(area.Width, 1f, VergeSize)),
-            (new Vector3(area.X, 0.004f, area.Z + halfL + (VergeSize / 2f)), new Vector3(area.Width, 1f, VergeSize)),
-        ];
-        foreach (var (centre, size) in pieces)
-        {
-            Parts.Shape(_scene, "Verge", root, MeshKind.Plane, verge, centre, size);
-        }
-
-        var line = _kit.Lamp(new Color(0.92f, 0.92f, 0.9f));
-        (Vector3 Centre, Vector3 Size)[] edges =
-        [
-            (new Vector3(area.X - halfW + 0.1f, 0.01f, area.Z), new Vector3(0.16f, 1f, area.Length)),
-            (new Vector3(area.X + halfW - 0.1f, 0.01f, area.Z), new Vector3(0.16f, 1f, area.Length)),
-            (new Vector3(area.X, 0.01f, area.Z - halfL + 0.1f), new Vector3(area.Width, 1f, 0.16f)),
-            (new Vector3(area.X, 0.01f, area.Z + halfL - 0.1f), new Vector3(area.Width, 1f, 0.16f)),
-        ];
-        foreach (var (centre, size) in edges)
-        {
-            Parts.Shape(_scene, "Edge Line", root, MeshKind.Plane, line, centre, size);
-        }
-    }
-
-    private void BuildObstacle(LevelObstacle o, Transform parent, int index)
-    {
-        var holder = _scene.Create($"{o.Kind} {index}", parent);
-        holder.Layer = Layers.Obstacle;
-        holder.Transform.SetPositionAndRotation(o.Position, o.Pose.Rotation);
-        var collider = holder.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(o.Width, o.Height, o.Length);
-        collider.Center = new Vector3(0f, o.Height / 2f, 0f);
-        holder.AddComponent<FailedStatus>();
-
-        // Visuals stand in the holder's frame: length runs along its +Z.
-        var t = holder.Transform;
-        switch (o.Kind)
-        {
-            case ObstacleKind.Cone:
-                PropBuilder.TrafficCone(_scene, _kit, t, Vector3.Zero);
-                break;
-            case ObstacleKind.Barrier:
-                var barrier = PropBuilder.JerseyBarrier(_scene, _kit, t, Vector3.Zero, 90f, new Color(0.95f, 0.3f, 0.1f));
-                barrier.Transform.LocalScale = new Vector3(o.Length / 2f, o.Height / 0.8f, o.Width / 0.6f);
-                break;
-            case ObstacleKind.Bollard:
-                PropBuilder.Bollard(_scene, _kit, t, Vector3.Zero);
-                break;
-            case ObstacleKind.Wall:
-                var wall = PropBuilder.Wall(_scene, _kit, t, Vector3.Zero, 90f, o.Length, o.Height, brick: o.Width < 0.4f);
-                wall.Transform.LocalScale = new Vector3(1f, 1f, o.Width / 0.3f);
-                break;
-            case ObstacleKind.Pillar:
-                PropBuilder.Pillar(_scene, _kit, t, Vector3.Zero, o.Height, o.Width);
-                break;
-            case ObstacleKind.Building:
-                PropBuilder.Building(_scene, _kit, t, Vector3.Zero, 0f, o.Width, o.Length, Math.Max(1, (int)(o.Height / 3.5f)), BuildingColour(index));
-                break;
-            case ObstacleKind.Planter:
-                PropBuilder.Planter(_scene, _kit, t, Vector3.Zero, 90f, o.Length);
-                break;
-            default:
-                BuildParkedCar(o, t, index);
-                break;
-        }
-    }
-
-    private void BuildParkedCar(LevelObstacle o, Transform holder, int index)
-    {
-        var model = ParkedModels[index % ParkedModels.Length];
-        var colour = ParkedColours[(index * 3) % ParkedColours.Length];
-        var rig = VehicleBuilder.Build(_scene, _kit, model, holder, colour, "Parked " + model);
-        var fit = Math.Min(o.Length / rig.Size.Z, o.Width / rig.Size.X);
-        rig.Root.Transform.LocalScale = new Vector3(fit, fit, fit);
-
-        // Parked cars of one colour share one paint, so the renderer draws them together; their
-        // small rounded parts (bumpers, lamps, mirrors) become plain boxes and their wheels go
-        // without spokes and hubs: a full garage deck then costs a fraction of the vertices.
-        var paint = _kit.Paint(colour);
-        foreach (var part in rig.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            if (part.Material == rig.Paint)
-            {
-                part.Material = paint;
-            }
-
-            if (part.Mesh == MeshKind.RoundedBox && part.CustomMesh is null)
-            {
-                part.Mesh = MeshKind.Box;
-            }
-
-            if (part.Owner.Name is "Spoke" or "Hub")
-            {
-                part.Owner.SetActive(false);
-            }
-        }
-
-        foreach (var flare in rig.BrakeLights)
-        {
-            flare.Owner.SetActive(false);
-        }
-    }
-
-    private static Color BuildingColour(int index) => (index % 4) switch
-    {
-        0 => new Color(0.95f, 0.9f, 0.82f),
-        1 => new Color(0.85f, 0.72f, 0.62f),
-        2 => new Color(0.78f, 0.82f, 0.88f),
-        _ => ParkedPaint,
-    };
-
-    private void BuildProp(LevelData level, LevelProp p, Transform parent)
-    {
-        switch (p.Kind)
-        {
-            case PropKind.Tree:
-                PropBuilder.Tree(_scene, _kit, parent, p.Pose.Position, conifer: ((int)(p.X + p.Z) & 1) == 0, 6f * p.Scale, p.Yaw);
-                break;
-            case PropKind.Bush:
-                PropBuilder.Bush(_scene, _kit, parent, p.Pose.Position, 1.3f * p.Scale, p.Yaw);
-                break;
-            case PropKind.Lamp:
-                PropBuilder.StreetLamp(_scene, _kit, parent, p.Pose.Position, p.Yaw);
-                break;
-            case PropKind.Bench:
-                PropBuilder.Hedge(_scene, _kit, parent, p.Pose.Position, p.Yaw, 1.8f * p.Scale, 0.6f);
-                break;
-            case PropKind.LaneLine:
-                PropBuilder.GuideArrow(_scene, parent, p.Pose.Position, p.Yaw, _kit.Decal(TextureNames.LaneDash, null, new Vector2(1f, p.Length / 3f)), 0.25f, p.Length);
-                break;
-            default:
-                var (yaw, width, length) = BayOpening(level, p.X, p.Z, p.Yaw, p.Width, p.Length);
-                PropBuilder.ParkingBay(_scene, _kit, parent, p.Pose.Position, yaw, width, length);
-                break;
-        }
     }
 
     private void BuildBay(LevelData level, Transform parent)
@@ -255,7 +75,7 @@ internal sealed partial class ParkingSceneBuilder
             Blend = SurfaceBlend.Transparent,
             Lit = false,
         };
-        var (yaw, width, length) = BayOpening(level, bay.X, bay.Z, bay.Yaw, bay.Width, bay.Length);
+        var (yaw, width, length) = LevelWorldBuilder.BayOpening(level, bay.X, bay.Z, bay.Yaw, bay.Width, bay.Length);
         var zone = PropBuilder.ParkingBay(_scene, _kit, parent, bay.Position, yaw, width, length, fill);
         zone.Name = "Finish";
         zone.Layer = Layers.Trigger;
@@ -300,47 +120,5 @@ internal sealed partial class ParkingSceneBuilder
             MathF.Max(LeastFinishSize, bay.Width - car.Width - shrink),
             FinishHeight,
             MathF.Max(LeastFinishSize, bay.Length - car.Length - shrink));
-    }
-
-    /// <summary>
-    /// Which way a bay's painted outline opens: toward the end (or, for a bay boxed in at both
-    /// ends as in parallel parking, the long side) that is clear of obstacles, preferring the
-    /// side facing the car's start. Returns the outline's yaw and its width and length.
-    /// </summary>
-    private static (float Yaw, float Width, float Length) BayOpening(LevelData level, float x, float z, float yaw, float width, float length)
-    {
-        var start = new Vector2(level.Start.X, level.Start.Z);
-        var centre = new Vector2(x, z);
-        (float Yaw, float Width, float Length, float Reach)[] sides =
-        [
-            (yaw, width, length, length / 2f + 1.2f),
-            (yaw + 180f, width, length, length / 2f + 1.2f),
-            (yaw + 90f, length, width, width / 2f + 1.2f),
-            (yaw - 90f, length, width, width / 2f + 1.2f),
-        ];
-        var best = sides[0];
-        var bestScore = float.NegativeInfinity;
-        for (var k = 0; k < sides.Length; k++)
-        {
-            var s = sides[k];
-            // The outline opens toward its local −Z.
-            var a = (s.Yaw + 180f) * MathF.PI / 180f;
-            var outward = new Vector2(MathF.Sin(a), MathF.Cos(a));
-            var probe = GroundRect.FromYaw(centre.X + (outward.X * s.Reach), centre.Y + (outward.Y * s.Reach), s.Yaw, 1.6f, s.Width * 0.8f);
-            var clear = GroundRect.Of(level.Area).ContainsRect(probe);
-            foreach (var o in level.Obstacles)
-            {
-                clear &= !GroundRect.Of(o).Overlaps(probe);
-            }
-
-            var score = (clear ? 10f : 0f) + (k < 2 ? 5f : 0f) + Vector2.Dot(Vector2.Normalize(start - centre + new Vector2(1e-3f, 0f)), outward);
-            if (score > bestScore)
-            {
-                bestScore = score;
-                best = s;
-            }
-        }
-
-        return (best.Yaw, best.Width, best.Length);
     }
 }

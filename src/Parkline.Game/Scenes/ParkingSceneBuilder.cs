@@ -83,26 +83,5 @@ internal sealed partial class ParkingSceneBuilder
         return stored with { Number = number, Look = LevelChoice.LookIndex(number) };
     }
 
-    private void BuildAudio()
-    {
-        var voices = _scene.Create("VoiceDialogs");
-        var player = voices.AddComponent<VoiceDialogs>();
-        player._Source = voices.AddComponent<AudioSource>();
-        player._Clips = GameClips.SceneVoices(raceScene: false);
-        var background = _scene.Create("Background Sound", voices.Transform).AddComponent<AudioSource>();
-        background.Clip = GameClips.Clip(GameClips.Ambience);
-        background.Loop = true;
-        background.PlayOnAwake = true;
-        background.Volume = 0.5f;
-        player._BGSound = background;
-        _manager.BackgroundSound = background;
-
-        // The level's own ambient sounds, silenced while the intro runs.
-        var ambient = _scene.Create(GameManager.AllAudioSourcesName);
-        var engine = _scene.Create("Engine Idle", ambient.Transform).AddComponent<AudioSource>();
-        engine.Clip = GameClips.Clip(GameClips.Engine);
-        engine.Loop = true;
-        engine.PlayOnAwake = true;
-        engine.Volume = 0.25f;
-    }
+    private void BuildAudio() => _manager.BackgroundSound = LevelSceneParts.BuildAudio(_scene)._BGSound;
 }

@@ -204,12 +204,12 @@ public sealed class ParkingWindowTests(WindowThread window)
         Assert.True(Count(after, IsWhite) < Count(before, IsWhite) / 4);
     }
 
-    private static string Shots(TempFolder temp) => Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } keep ? keep : temp.Path;
+    internal static string Shots(TempFolder temp) => Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } keep ? keep : temp.Path;
 
     private static float Distance((float R, float G, float B) a, (float R, float G, float B) b) =>
         MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 
-    private static void Advance(WindowGame game, int frames)
+    internal static void Advance(WindowGame game, int frames)
     {
         for (var k = 0; k < frames; k++)
         {
@@ -230,7 +230,7 @@ public sealed class ParkingWindowTests(WindowThread window)
         return store;
     }
 
-    private static WindowGame Open(IKeyValueStore store, int scene)
+    internal static WindowGame Open(IKeyValueStore store, int scene)
     {
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowPosition(0, 0);
@@ -253,7 +253,7 @@ public sealed class ParkingWindowTests(WindowThread window)
         return new WindowGame(runtime, host);
     }
 
-    private sealed class WindowGame(EngineRuntime runtime, DesktopHost host) : IDisposable
+    internal sealed class WindowGame(EngineRuntime runtime, DesktopHost host) : IDisposable
     {
         public EngineRuntime Runtime { get; } = runtime;
 

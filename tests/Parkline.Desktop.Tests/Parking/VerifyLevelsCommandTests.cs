@@ -37,6 +37,21 @@ public sealed class VerifyLevelsCommandTests
     }
 
     [Fact]
+    public void Verifying_the_trolley_levels_tows_the_trolley_into_all_thirty_bays()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var status = Run(output, error, "verify-levels", "--mode", "TrollyMode");
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, status);
+        Assert.Equal(31, lines.Length);
+        Assert.All(lines[..30], l => Assert.Matches(@"^TrollyMode \d+ passed \d+\.\d\ds hits 0 \(towed into the bay\)$", l));
+        Assert.Equal("30 passed, 0 failed", lines[^1]);
+    }
+
+    [Fact]
     public void An_unknown_mode_is_refused_with_the_modes_there_are()
     {
         using var output = new StringWriter();
@@ -45,7 +60,7 @@ public sealed class VerifyLevelsCommandTests
         var parsed = Root(output, error).Parse(["verify-levels", "--mode", "OffRoad"]);
 
         var message = Assert.Single(parsed.Errors).Message;
-        Assert.Contains("--mode \"OffRoad\" is not a mode with levels: use Parking, UrbanModeParking or TimeModeParking.", message);
+        Assert.Contains("--mode \"OffRoad\" is not a mode with levels: use Parking, UrbanModeParking, TimeModeParking or TrollyMode.", message);
     }
 
     private static int Run(TextWriter output, TextWriter error, params string[] args) => Root(output, error).Parse(args).Invoke();

@@ -55,7 +55,9 @@ public sealed class UnsavedWritesTests
     [NeedsMountFact]
     public void On_a_full_disk_writes_wait_in_memory_and_a_retry_saves_them_all_when_space_is_freed()
     {
-        using var disk = SmallDisk.Mount(512 * 1024);
+        // Room enough, once freed, for the store's last checkpoint to fold the 51 waiting pages into
+        // the file beside its journal: a tighter disk fills again then and the reopen can't read it.
+        using var disk = SmallDisk.Mount(4 * 1024 * 1024);
         var path = disk.File("profile.db");
         var sink = new CaptureSink();
         using (var store = SqliteStore.Open(path, new Log(sink)))

@@ -53,4 +53,16 @@ public sealed class LevelVerifierTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    public static TheoryData<int> EveryTrolleyLevel => [.. Enumerable.Range(1, 30)];
+
+    // Passing means the trolley was hitched and stands in its bay at the finish, with no touch and no jack-knife.
+    [Theory]
+    [MemberData(nameof(EveryTrolleyLevel))]
+    public void The_autopilot_hitches_the_trolley_and_tows_it_into_every_trolley_bay_without_a_touch(int number)
+    {
+        var run = Verifier.Value.Run(Game.Profile.ModeNames.TrollyMode, number);
+
+        Assert.True(run.Passed, LevelVerifier.Line(run));
+    }
 }

@@ -10,7 +10,6 @@ public sealed class ComingSoonTests
 {
     [Theory]
     [InlineData(ModeNames.OffRoad, ProfileKeys.OffroadMode, SceneList.OffRoad, MenuPanels.OffRoadLevels)]
-    [InlineData(ModeNames.TrollyMode, ProfileKeys.TrollyMode, SceneList.TrollyAndRace, MenuPanels.TrollyLevels)]
     public void A_mode_still_to_come_says_so_and_its_button_returns_to_that_modes_level_list(string mode, string lockKey, int scene, int list)
     {
         var store = new MemoryStore();
@@ -18,12 +17,7 @@ public sealed class ComingSoonTests
         var game = MenuGame.Start(store);
         game.Press("MainMenu/Play");
         game.Press(mode);
-        var first = list switch
-        {
-            MenuPanels.OffRoadLevels => game.Menu.Mode2_Levels[0],
-            _ => game.Menu.ModeTrolly_Levels[0],
-        };
-        first.Press();
+        game.Menu.Mode2_Levels[0].Press();
         Assert.True(game.Host.RunUntil(() => game.Scene.BuildIndex == scene, 1.0));
         game.Host.RunFrames(1);
 

@@ -24,6 +24,7 @@ public sealed class LevelFileTests : IDisposable
     [InlineData(ModeNames.Parking, 30)]
     [InlineData(ModeNames.UrbanModeParking, 10)]
     [InlineData(ModeNames.TimeModeParking, 30)]
+    [InlineData(ModeNames.TrollyMode, 30)]
     public void The_shipped_files_hold_every_level_in_order(string mode, int count)
     {
         var set = LevelSet.Load(mode);

@@ -12,6 +12,10 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
     internal const float LargestYaw = 360f;
     internal const float LargestScale = 100f;
 
+    // The trolley's footprint with its drawbar, for the placement checks.
+    internal const float TrolleyLength = 4.2f;
+    internal const float TrolleyWidth = 1.8f;
+
     public void Check()
     {
         Require(level.Number == number, "number", $"must be {number}, is {level.Number}");
@@ -53,6 +57,11 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
             CheckPose(h!.Pose, $"hints[{i}]");
         }
 
+        if (level.Trolley is { } trolley)
+        {
+            CheckPose(trolley, "trolley");
+        }
+
         CheckPlacement();
     }
 
@@ -64,12 +73,22 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
         var bayInside = bay.Grown(-LevelFileLoader.BayEdgeAllowance);
         Require(area.ContainsRect(car), "start", "puts the car outside the area");
         Require(area.ContainsRect(bay), "bay", "lies outside the area");
+        GroundRect? trolley = level.Trolley is { } t ? TrolleyRect(t) : null;
+        Require(trolley is null || area.ContainsRect(trolley.Value), "trolley", "stands outside the area");
         for (var i = 0; i < level.Obstacles.Count; i++)
         {
             var rect = GroundRect.Of(level.Obstacles[i]);
             Require(!rect.Overlaps(car), "start", $"puts the car against obstacles[{i}]");
             Require(!rect.Overlaps(bayInside), "bay", $"is blocked by obstacles[{i}]");
+            Require(trolley is null || !rect.Overlaps(trolley.Value), "trolley", $"stands against obstacles[{i}]");
         }
+    }
+
+    /// <summary>The ground the waiting trolley covers: its pose is the coupling eye, the bed lies behind it.</summary>
+    private static GroundRect TrolleyRect(LevelPose pose)
+    {
+        var back = pose.Forward * (-TrolleyLength / 2f);
+        return GroundRect.FromYaw(pose.X + back.X, pose.Z + back.Z, pose.Yaw, TrolleyLength, TrolleyWidth);
     }
 
     private void CheckBox(LevelBox box, string at)

@@ -14,6 +14,9 @@ public sealed record LevelData
 
     public required LevelBay Bay { get; init; }
 
+    /// <summary>Where the waiting trolley's coupling eye is, the trolley behind it facing the yaw; trolley levels only.</summary>
+    public LevelPose? Trolley { get; init; }
+
     public List<LevelObstacle> Obstacles { get; init; } = [];
 
     public List<LevelProp> Props { get; init; } = [];

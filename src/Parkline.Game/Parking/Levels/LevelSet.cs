@@ -8,6 +8,7 @@ public sealed class LevelSet
     public const string ParkingFile = "parking.json";
     public const string UrbanFile = "urban.json";
     public const string TimedFile = "timed.json";
+    public const string TrolleyFile = "trolley.json";
     public const int ParkingLevelCount = 30;
     public const int UrbanLevelCount = 10;
     public const int TimedLevelCount = 30;
@@ -21,7 +22,7 @@ public sealed class LevelSet
     /// <summary>The level folder next to the game's assembly.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "levels");
 
-    /// <summary>The mode name the file is for ("Parking", "UrbanModeParking" or "TimeModeParking").</summary>
+    /// <summary>The mode name the file is for ("Parking", "UrbanModeParking", "TimeModeParking" or "TrollyMode").</summary>
     public string Mode { get; }
 
     /// <summary>Level n is element n − 1.</summary>
@@ -29,7 +30,10 @@ public sealed class LevelSet
 
     public int Count => Levels.Count;
 
-    /// <summary>The modes that have level files, with their file and level count.</summary>
+    /// <summary>The trolley mode's file and level count: its levels are towed through, not parked in, so it stands apart from <see cref="Modes"/>.</summary>
+    public static (string Mode, string File, int Count) Trolley { get; } = (ModeNames.TrollyMode, TrolleyFile, ParkingLevelCount);
+
+    /// <summary>The parking modes that have level files, with their file and level count.</summary>
     public static IReadOnlyList<(string Mode, string File, int Count)> Modes { get; } =
     [
         (ModeNames.Parking, ParkingFile, ParkingLevelCount),
@@ -43,7 +47,7 @@ public sealed class LevelSet
     /// <summary>Reads the file of <paramref name="mode"/>; throws <see cref="LevelFileException"/> when it is missing or malformed.</summary>
     public static LevelSet Load(string mode, string? folder = null)
     {
-        foreach (var (name, file, count) in Modes)
+        foreach (var (name, file, count) in Modes.Append(Trolley))
         {
             if (name == mode)
             {

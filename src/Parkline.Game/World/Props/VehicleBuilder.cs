@@ -11,6 +11,10 @@ namespace Parkline.Game.World.Props;
 /// </summary>
 public static class VehicleBuilder
 {
+    /// <summary>Height of "TrollyPoint" above the body's underside, and how far behind the rear bumper it sits, metres.</summary>
+    public const float TrollyPointHeight = 0.15f;
+    public const float TrollyPointBehind = 0.35f;
+
     private static readonly Color Trim = new(0.09f, 0.09f, 0.1f);
     private static readonly Color HeadlampWhite = new(1f, 0.97f, 0.86f);
     private static readonly Color TailRed = new(0.9f, 0.06f, 0.04f);
@@ -72,7 +76,7 @@ public static class VehicleBuilder
             brakeLights[i] = flare;
         }
 
-        var trolly = Parts.Group(scene, "TrollyPoint", root.Transform, new Vector3(0f, s.Clearance + 0.15f, rear - 0.35f));
+        var trolly = Parts.Group(scene, "TrollyPoint", root.Transform, new Vector3(0f, s.Clearance + TrollyPointHeight, rear - TrollyPointBehind));
 
         return new VehicleRig
         {

@@ -165,6 +165,8 @@ internal sealed class MenuGame
         Settle();
     }
 
+    private static readonly Lazy<LevelSet> TrolleyLevels = new(() => LevelSet.Load(ModeNames.TrollyMode));
+
     private SceneRegistry Registry()
     {
         var registry = new SceneRegistry()
@@ -176,11 +178,15 @@ internal sealed class MenuGame
             {
                 registry.Add(i, "Parking", _parking(this));
             }
+            else if (i == SceneList.TrollyAndRace)
+            {
+                registry.Add(i, "TrollyAndRace", TrollyAndRaceScene.For(Channels, TrolleyLevels.Value));
+            }
             else if (i == SceneList.TimeModeParking)
             {
                 registry.Add(i, "TimeModeParking", TimedScene.For(Channels, TimedLevels.Value));
             }
-            else if (i == SceneList.OffRoad || i == SceneList.TrollyAndRace)
+            else if (i == SceneList.OffRoad)
             {
                 registry.Add(i, "ComingSoon" + i, ComingSoonScene.For("MODE " + i));
             }

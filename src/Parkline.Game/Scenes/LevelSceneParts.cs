@@ -1,0 +1,92 @@
+using System.Numerics;
+using Parkline.Engine.Audio;
+using Parkline.Engine.Core;
+using Parkline.Engine.Rendering;
+using Parkline.Engine.UI;
+using Parkline.Game.Audio;
+using Parkline.Game.LevelControl;
+using Parkline.Game.Scenes.Assets;
+
+namespace Parkline.Game.Scenes;
+
+/// <summary>Pieces every level scene builds the same way: its sound and its loading panel.</summary>
+internal static class LevelSceneParts
+{
+    /// <summary>
+    /// The voice prompts with the background sound under them, and the level's own ambient sounds
+    /// in the "All Audio Sources" group; returns the voice player.
+    /// </summary>
+    public static VoiceDialogs BuildAudio(Scene scene)
+    {
+        var voices = scene.Create("VoiceDialogs");
+        var player = voices.AddComponent<VoiceDialogs>();
+        player._Source = voices.AddComponent<AudioSource>();
+        player._Clips = GameClips.SceneVoices(raceScene: false);
+        var background = scene.Create("Background Sound", voices.Transform).AddComponent<AudioSource>();
+        background.Clip = GameClips.Clip(GameClips.Ambience);
+        background.Loop = true;
+        background.PlayOnAwake = true;
+        background.Volume = 0.5f;
+        player._BGSound = background;
+
+        var ambient = scene.Create(LevelCore.AllAudioSourcesName);
+        var engine = scene.Create("Engine Idle", ambient.Transform).AddComponent<AudioSource>();
+        engine.Clip = GameClips.Clip(GameClips.Engine);
+        engine.Loop = true;
+        engine.PlayOnAwake = true;
+        engine.Volume = 0.25f;
+        return player;
+    }
+
+    /// <summary>The loading panel (hidden) with its bar and percentage.</summary>
+    public static (GameObject Panel, Slider Bar, Text Progress) BuildLoadingPanel(Canvas canvas)
+    {
+        var panel = Ui.Element(canvas, "Loading");
+        panel.Owner.SetActive(false);
+        SceneWidgets.Backdrop(panel, GameSprites.MenuBackdrop);
+        var heading = SceneWidgets.Heading(panel, "Title", "LOADING", 56f);
+        heading.Rect().Place(RectTransform.Center, new Vector2(600f, 80f), new Vector2(0f, -60f));
+        var bar = Ui.Slider(panel, "Loading Bar", new Color(1f, 1f, 1f, 0.18f), GamePalette.Go);
+        bar.Rect().Place(RectTransform.Center, new Vector2(640f, 30f), new Vector2(0f, 20f));
+        bar.Interactable = false;
+        var progress = ParkingSceneBuilder.Label(panel, "Progress", "0%", 30f, RectTransform.Center, new Vector2(200f, 44f), new Vector2(0f, 70f),
+            GamePalette.Paper, weight: FontWeight.Bold);
+        return (panel.Owner, bar, progress);
+    }
+
+    /// <summary>
+    /// A hidden root per level with its start pose, added to <paramref name="roots"/> and
+    /// <paramref name="starts"/>; <paramref name="fill"/> builds the content of <paramref name="played"/> alone.
+    /// </summary>
+    public static void BuildLevelRoots(Scene scene, IReadOnlyList<Parking.Levels.LevelData> levels, Parking.Levels.LevelData played,
+        List<GameObject> roots, List<Transform> starts, Action<Parking.Levels.LevelData, Transform> fill)
+    {
+        var levelsRoot = scene.Create("Levels");
+        foreach (var level in levels)
+        {
+            var root = scene.Create("Level " + level.Number, levelsRoot.Transform);
+            root.SetActive(false);
+            roots.Add(root);
+            var start = scene.Create("Start", root.Transform);
+            start.Transform.SetPositionAndRotation(level.Start.Position, level.Start.Rotation);
+            starts.Add(start.Transform);
+            if (level == played)
+            {
+                fill(level, root.Transform);
+            }
+        }
+    }
+
+    /// <summary>A hidden result panel added to <paramref name="panels"/>: a veil, a card and its title; returns the card.</summary>
+    public static RectTransform ResultPanel(Canvas canvas, List<GameObject> panels, string name, string title, Color titleColour, Vector2 cardSize)
+    {
+        var panel = Ui.Element(canvas, name);
+        panel.Owner.SetActive(false);
+        panels.Add(panel.Owner);
+        Ui.Panel(panel, "Veil", GamePalette.Veil);
+        var card = SceneWidgets.Card(panel, "Card", cardSize, Vector2.Zero);
+        var heading = SceneWidgets.Heading(card, "Title", title, 54f, titleColour);
+        heading.Rect().Place(RectTransform.TopCenter, new Vector2(cardSize.X - 40f, 70f), new Vector2(0f, 22f));
+        return card.Rect();
+    }
+}
