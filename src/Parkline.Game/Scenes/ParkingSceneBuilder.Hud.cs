@@ -61,19 +61,7 @@ internal sealed partial class ParkingSceneBuilder
         BuildDashboard(play);
         BuildMiniMap(play);
         BuildHints(inPlay);
-        KeepKeysForDriving(play);
-    }
-
-    /// <summary>
-    /// The arrows and Enter drive while the level plays, so its buttons are never focused; the ones a
-    /// driver needs have a key of their own.
-    /// </summary>
-    private static void KeepKeysForDriving(RectTransform play)
-    {
-        foreach (var control in play.Owner.GetComponentsInChildren<Selectable>(includeInactive: true))
-        {
-            control.Navigable = false;
-        }
+        SceneWidgets.KeepKeysForDriving(play);
     }
 
     private void BuildStatus(RectTransform hud)

@@ -60,4 +60,17 @@ public static class SceneWidgets
         card.Rect().Place(RectTransform.Center, size, position);
         return card;
     }
+
+    /// <summary>
+    /// The arrows and Enter drive while a level plays, so the buttons of its HUD are never focused; the
+    /// ones a driver needs have a key of their own.
+    /// </summary>
+    public static void KeepKeysForDriving(Component hud)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        foreach (var control in hud.Owner.GetComponentsInChildren<Selectable>(includeInactive: true))
+        {
+            control.Navigable = false;
+        }
+    }
 }

@@ -41,6 +41,7 @@ internal sealed partial class TrolleySceneBuilder
         BuildStatus(play);
         BuildPrompts(inPlay);
         (_manager.RacePRessing, _manager.brakePREssing) = DrivingButtonsBuilder.Build(_canvas, play, _manager.Pointer_Down, _manager.Pointer_Up);
+        SceneWidgets.KeepKeysForDriving(play);
     }
 
     private void BuildStatus(RectTransform hud)
@@ -55,6 +56,7 @@ internal sealed partial class TrolleySceneBuilder
         pause.Rect().Place(RectTransform.TopRight, new Vector2(76f, 76f), new Vector2(-24f, 64f));
         var layout = SceneWidgets.Button(hud, "Control Changer", "CONTROLS", GameSprites.ButtonBlue, _manager.ControlChanger, new Vector2(170f, 56f), 22f);
         layout.Rect().Place(RectTransform.TopRight, new Vector2(170f, 56f), new Vector2(-24f, 152f));
+        layout.Shortcut = Engine.Input.Key.V;
     }
 
     /// <summary>The coupling prompt (until coupled) and the praise box shown for a moment after.</summary>
@@ -104,6 +106,8 @@ internal sealed partial class TrolleySceneBuilder
             {
                 _manager.DoubleCoinsButton = button.Owner;
             }
+
+            button.FocusFirst = name == "Next";
         }
 
         var failed = ResultPanel("Failed", "LEVEL FAILED", GamePalette.Alert, new Vector2(560f, 340f));
@@ -127,6 +131,9 @@ internal sealed partial class TrolleySceneBuilder
         {
             var button = SceneWidgets.Button(card, name, label, sprite, action, new Vector2(320f, 70f), 32f);
             button.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, y));
+
+            // The back key that paused the level resumes it.
+            button.IsCancel = name == "Resume";
             y += 82f;
         }
     }
