@@ -22,6 +22,10 @@ internal sealed class UiNavigator
     private readonly List<Reachable> _order = [];
     private GameObject? _lastSelected;
 
+    // Focus that only went to a never-first control because nothing else could take it yet (a
+    // panel still laying out): it moves on as soon as something else can, unless the player put it there.
+    private bool _onFallback;
+
     public UiNavigator(UiSystem ui) => _ui = ui;
 
     public Selectable? Focused { get; private set; }
@@ -151,12 +155,13 @@ internal sealed class UiNavigator
         if (control is not null && control.Navigable && IndexOf(control) >= 0)
         {
             Focused = control;
+            _onFallback = false;
         }
     }
 
     private void KeepFocusValid()
     {
-        if (Focused is not null && IndexOf(Focused) is var at and >= 0 && Focused.Navigable && !Focused.IsDestroyed && _reachable[at].Control == Focused)
+        if (!_onFallback && Focused is not null && IndexOf(Focused) is var at and >= 0 && Focused.Navigable && !Focused.IsDestroyed && _reachable[at].Control == Focused)
         {
             return;
         }
@@ -175,6 +180,7 @@ internal sealed class UiNavigator
             if (candidate.Control.FocusFirst)
             {
                 Focused = candidate.Control;
+                _onFallback = false;
                 return;
             }
 
@@ -189,6 +195,7 @@ internal sealed class UiNavigator
         }
 
         Focused = (first ?? fallback)?.Control;
+        _onFallback = first is null && fallback is not null;
     }
 
     private void PressCancel(InputState input)
@@ -312,6 +319,7 @@ internal sealed class UiNavigator
 
     private void SetFocus(Selectable control)
     {
+        _onFallback = false;
         Focused = control;
         _ui.SelectedGameObject = control.Owner;
         _lastSelected = control.Owner;

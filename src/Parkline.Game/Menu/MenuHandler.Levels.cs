@@ -223,6 +223,7 @@ public sealed partial class MenuHandler
     {
         SetSprite(button, CompletedImg);
         button.Interactable = true;
+        button.FocusFirst = false;
         ShowNumber(button);
         button.GetComponent<LevelTile>()?.ShowCompleted(stars);
     }
@@ -231,6 +232,9 @@ public sealed partial class MenuHandler
     {
         SetSprite(button, SelectedImg);
         button.Interactable = true;
+
+        // The keys start where the player goes on from, as the list opens scrolled there.
+        button.FocusFirst = true;
         ShowNumber(button);
         button.GetComponent<LevelTile>()?.ShowCurrent();
     }

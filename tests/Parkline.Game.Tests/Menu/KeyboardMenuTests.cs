@@ -51,6 +51,21 @@ public sealed class KeyboardMenuTests
         Assert.Equal(1, game.Store.GetInt(ProfileKeys.Mode1Level));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(16)]
+    public void A_level_list_opens_with_the_focus_on_the_level_to_play_next(int completed)
+    {
+        var store = new Engine.Storage.MemoryStore();
+        store.SetInt(ProfileKeys.UnlockLevels1, completed);
+        var game = MenuGame.Start(store);
+        game.Menu.EnableRefrence(MenuPanels.ParkingLevels);
+        game.Host.RunFrames(2);
+
+        Assert.Same(game.Menu.Mode1_Levels[completed].Owner, FocusedObject(game));
+    }
+
     [Fact]
     public void The_arrows_reach_the_settings_and_a_slider_there_keeps_the_volume_in_the_profile()
     {
