@@ -12,12 +12,6 @@ namespace Parkline.Game.Parking;
 
 public abstract partial class ParkingLevelController
 {
-    public const int InPlayPanel = 0;
-    public const int PausePanel = 1;
-    public const int CompletePanel = 2;
-    public const int FailedPanel = 3;
-    public const int LoadingPanel = 4;
-
     /// <summary>The reward string of the complete panel's double-coins button.</summary>
     public const string DoubleCoinsReward = LevelRewards.DoubleCoinsReward;
 

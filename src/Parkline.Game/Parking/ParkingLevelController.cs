@@ -26,23 +26,10 @@ namespace Parkline.Game.Parking;
 /// frame the level starts; each frame checks the fuel, applies the automatic brake and takes the
 /// back key; 5.5 s in, the intro ends.
 /// </remarks>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The game's own names: isPause beside IsPause(), onStart beside OnStart.")]
-public abstract partial class ParkingLevelController : Component, IHitCountingLevel
+public abstract partial class ParkingLevelController : LevelController, IHitCountingLevel
 {
-    /// <summary>Seconds the intro objects stay up before play starts.</summary>
-    public const float IntroSeconds = LevelCore.IntroSeconds;
-
-    // Panels, levels and vehicles (set by the scene).
-    public List<GameObject> Refrence = [];
-    public List<GameObject> Levels = [];
-    public List<Transform> LevelsPosition = [];
-    public int CurrentLevel = 1;
-    public List<GameObject> Tarvo = [];
-    public List<RigidBody> TarvoRB = [];
-    public FollowCamera? CameraControl;
+    // Levels and their texts (set by the scene).
     public Text? LevelsCount;
-    public Text? CoinsText;
-    public GameObject? DoubleCoinsButton;
 
     // Collision failure and stars.
     public Text? Hit_Count;
@@ -70,18 +57,11 @@ public abstract partial class ParkingLevelController : Component, IHitCountingLe
     public GameObject? offroadUnlock;
 
     // Loading, hints and intro.
-    public Slider? LoadingBar;
-    public Text? ProgressText;
     public GameObject? ReverseText;
     public GameObject? HandTutorial;
-    public GameObject? onStart;
-    public GameObject? gamePlay;
     public AudioSource? BackgroundSound;
-    public UserEarnedReward? OnUserEarnedReward;
 
     // Controls and cockpit.
-    public TouchButton? brakePREssing;
-    public TouchButton? RacePRessing;
     public List<Toggle> Toggles = [];
     public Image? DefaultToggleImage;
     public Image? MediumToggleImage;

@@ -5,6 +5,7 @@ using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
 using Parkline.Game.Audio;
 using Parkline.Game.LevelControl;
+using Parkline.Game.Profile;
 using Parkline.Game.Scenes.Assets;
 
 namespace Parkline.Game.Scenes;
@@ -12,6 +13,21 @@ namespace Parkline.Game.Scenes;
 /// <summary>Pieces every level scene builds the same way: its sound and its loading panel.</summary>
 internal static class LevelSceneParts
 {
+    /// <summary>
+    /// The level's controller on an object named <paramref name="name"/> that also hears the
+    /// scene, wired to the rewarded-ad channel, and the game-state holder beside it.
+    /// </summary>
+    public static T CreateController<T>(Scene scene, GameChannels channels, string name)
+        where T : LevelController, new()
+    {
+        var owner = scene.Create(name);
+        var controller = owner.AddComponent<T>();
+        owner.AddComponent<AudioListener>();
+        controller.OnUserEarnedReward = channels.UserEarnedReward;
+        scene.Create("GameStateController").AddComponent<GameStateController>().GameStateChangedEvent = channels.GameStateChanged;
+        return controller;
+    }
+
     /// <summary>
     /// The voice prompts with the background sound under them, and the level's own ambient sounds
     /// in the "All Audio Sources" group; returns the voice player.

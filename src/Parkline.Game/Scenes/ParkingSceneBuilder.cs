@@ -53,12 +53,10 @@ internal sealed partial class ParkingSceneBuilder
         _vehicleIndex = Math.Clamp(choice.VehicleIndex, 0, VehicleCount - 1);
 
         // The controller first: the effects handler reads its level on the same first frame.
-        var controllerObject = _scene.Create(Timed ? "GameManagerTimeModeParking" : "GameManager");
-        _manager = Timed ? controllerObject.AddComponent<GameManagerTimeModeParking>() : controllerObject.AddComponent<GameManager>();
+        _manager = Timed
+            ? LevelSceneParts.CreateController<GameManagerTimeModeParking>(_scene, _channels, "GameManagerTimeModeParking")
+            : LevelSceneParts.CreateController<GameManager>(_scene, _channels, "GameManager");
         _manager.Choice = choice;
-        controllerObject.AddComponent<AudioListener>();
-        _manager.OnUserEarnedReward = _channels.UserEarnedReward;
-        _scene.Create("GameStateController").AddComponent<GameStateController>().GameStateChangedEvent = _channels.GameStateChanged;
 
         BuildAudio();
         BuildEnvironment();

@@ -53,12 +53,8 @@ internal sealed partial class TrolleySceneBuilder
         Level = _levels.Level(choice.Number);
         _vehicleIndex = Math.Clamp(choice.VehicleIndex, 0, ParkingSceneBuilder.VehicleCount - 1);
 
-        var controllerObject = _scene.Create("GameManagerTrollyMode");
-        _manager = controllerObject.AddComponent<GameManagerTrollyMode>();
+        _manager = LevelSceneParts.CreateController<GameManagerTrollyMode>(_scene, _channels, "GameManagerTrollyMode");
         _manager.Choice = choice with { VehicleIndex = _vehicleIndex };
-        controllerObject.AddComponent<AudioListener>();
-        _manager.OnUserEarnedReward = _channels.UserEarnedReward;
-        _scene.Create("GameStateController").AddComponent<GameStateController>().GameStateChangedEvent = _channels.GameStateChanged;
 
         BuildAudio();
         BuildEnvironment();

@@ -11,12 +11,6 @@ namespace Parkline.Game.Modes.Trolley;
 
 public sealed partial class GameManagerTrollyMode
 {
-    public const int InPlayPanel = 0;
-    public const int PausePanel = 1;
-    public const int CompletePanel = 2;
-    public const int FailedPanel = 3;
-    public const int LoadingPanel = 4;
-
     /// <summary>Coins a completed trolley level pays.</summary>
     public const int LevelReward = 1000;
 

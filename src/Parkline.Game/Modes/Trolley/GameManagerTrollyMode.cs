@@ -20,41 +20,21 @@ namespace Parkline.Game.Modes.Trolley;
 /// once the trolley is coupled, and pays 1000 coins when the finish trigger completes the level.
 /// One touch of an obstacle fails a trolley level. Other objects reach it through <see cref="Instance"/>.
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The game's own names: isPause beside IsPause(), onStart beside OnStart.")]
-public sealed partial class GameManagerTrollyMode : Component
+public sealed partial class GameManagerTrollyMode : LevelController
 {
-    /// <summary>Seconds the intro objects stay up before play starts.</summary>
-    public const float IntroSeconds = LevelCore.IntroSeconds;
-
-    // Panels, levels and vehicles (set by the scene).
-    public List<GameObject> Refrence = [];
-    public List<GameObject> Levels = [];
-    public List<Transform> LevelsPosition = [];
-    public int CurrentLevel = 1;
-    public List<RigidBody> TarvoRB = [];
-    public List<GameObject> Tarvo = [];
-    public FollowCamera? CameraControl;
-    public Text? CoinsText;
+    // Levels and their texts (set by the scene).
     public Text? LevelCount;
-    public GameObject? DoubleCoinsButton;
 
     // The coupling prompts.
     public Text? toChainTextPromptMsg;
     public Text? trollyConnectedPromptMsg;
 
     // Loading, intro, cockpit and sound.
-    public Slider? LoadingBar;
-    public Text? ProgressText;
     public GameObject? dashboard;
     public GameObject? mirrorFrame;
-    public GameObject? onStart;
-    public GameObject? gamePlay;
-    public UserEarnedReward? OnUserEarnedReward;
     public VoiceDialogs? VoiceDialogs;
 
     // Controls and the chosen vehicle's brake lights.
-    public TouchButton? brakePREssing;
-    public TouchButton? RacePRessing;
     public LensFlare[] BrakeLights = [];
 
     /// <summary>The controller of the loaded trolley scene, or null when another scene is loaded.</summary>
