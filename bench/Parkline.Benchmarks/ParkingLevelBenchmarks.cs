@@ -1,12 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Input;
-using Parkline.Engine.Scenes;
-using Parkline.Engine.Storage;
 using Parkline.Game;
 using Parkline.Game.Autopilot;
 using Parkline.Game.Flow;
-using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
 
@@ -27,14 +24,7 @@ public class ParkingLevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryStore();
-        store.SetString(ProfileKeys.Mode, ModeNames.Parking);
-        store.SetInt(ProfileKeys.Mode1Level, 28);
-        var levels = LevelSet.Load(ModeNames.Parking);
-        var registry = new SceneRegistry().Add(SceneList.Parking, "Parking", ParkingScene.For(new GameChannels(), levels));
-        _host = new HeadlessHost(registry, store);
-        _host.Runtime.Log.Enabled = false;
-        _host.Start(SceneList.Parking);
+        _host = HeadlessLevel.Start(ModeNames.Parking, ProfileKeys.Mode1Level, 28, SceneList.Parking, ParkingScene.For);
         _host.Input.SetKey(Key.W, true);
         _host.Input.SetKey(Key.D, true);
         _host.RunFrames(600);

@@ -1,11 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Input;
-using Parkline.Engine.Scenes;
-using Parkline.Engine.Storage;
 using Parkline.Game.Flow;
 using Parkline.Game.Parking;
-using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
 
@@ -26,14 +23,7 @@ public class TimedLevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryStore();
-        store.SetString(ProfileKeys.Mode, ModeNames.TimeModeParking);
-        store.SetInt(ProfileKeys.TimeModeParkingLevel, 26);
-        var levels = LevelSet.Load(ModeNames.TimeModeParking);
-        var registry = new SceneRegistry().Add(SceneList.TimeModeParking, "TimeModeParking", TimedScene.For(new GameChannels(), levels));
-        _host = new HeadlessHost(registry, store);
-        _host.Runtime.Log.Enabled = false;
-        _host.Start(SceneList.TimeModeParking);
+        _host = HeadlessLevel.Start(ModeNames.TimeModeParking, ProfileKeys.TimeModeParkingLevel, 26, SceneList.TimeModeParking, TimedScene.For);
         _host.Input.SetKey(Key.W, true);
         _host.Input.SetKey(Key.D, true);
         _host.RunFrames(400);

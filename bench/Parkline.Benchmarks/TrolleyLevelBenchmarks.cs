@@ -1,11 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Input;
-using Parkline.Engine.Scenes;
-using Parkline.Engine.Storage;
 using Parkline.Game.Flow;
 using Parkline.Game.Modes.Trolley;
-using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
 
@@ -24,14 +21,7 @@ public class TrolleyLevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryStore();
-        store.SetString(ProfileKeys.Mode, ModeNames.TrollyMode);
-        store.SetInt(ProfileKeys.TrollyModeLevel, 1);
-        var levels = LevelSet.Load(ModeNames.TrollyMode);
-        var registry = new SceneRegistry().Add(SceneList.TrollyAndRace, "TrollyAndRace", TrollyAndRaceScene.For(new GameChannels(), levels));
-        _host = new HeadlessHost(registry, store);
-        _host.Runtime.Log.Enabled = false;
-        _host.Start(SceneList.TrollyAndRace);
+        _host = HeadlessLevel.Start(ModeNames.TrollyMode, ProfileKeys.TrollyModeLevel, 1, SceneList.TrollyAndRace, TrollyAndRaceScene.For);
         _host.Advance(GameManagerTrollyMode.IntroSeconds);
         var handler = _host.Runtime.Scenes.Active.Find("Coupling", includeInactive: true)!.GetComponent<TrollyConnecterHandler>()!;
         _host.Input.SetKey(Key.S, true);
