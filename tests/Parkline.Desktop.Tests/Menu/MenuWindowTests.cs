@@ -51,23 +51,10 @@ public sealed class MenuWindowTests(WindowThread window)
 
         var (reached, frames) = window.Run(() =>
         {
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            Raylib.SetWindowPosition(0, 0);
             try
             {
-                var runtime = new EngineRuntime(new RuntimeOptions
-                {
-                    Scenes = GameScenes.Create(new GameChannels()),
-                    Store = store,
-                    Platform = new DesktopPlatform(Quiet, _ => true),
-                    Clock = new SystemWallClock(),
-                    Random = new Random(5),
-                    Log = Quiet,
-                    ThrowOnCallbackException = true,
-                });
-                using var host = new DesktopHost(runtime, new DesktopHostOptions { ExistingWindow = true, TargetFps = 60, Clock = new FixedStepClock(1.0 / 60.0) }, Quiet);
-                host.Open();
-                runtime.Scenes.Load(SceneList.MainMenu);
+                var (runtime, opened) = GameWindow.Open(store, SceneList.MainMenu);
+                using var host = opened;
                 var step = 0;
                 var settleFrames = 0;
                 var clicked = false;

@@ -232,24 +232,7 @@ public sealed class ParkingWindowTests(WindowThread window)
 
     internal static WindowGame Open(IKeyValueStore store, int scene)
     {
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        Raylib.SetWindowPosition(0, 0);
-        var runtime = new EngineRuntime(new RuntimeOptions
-        {
-            Scenes = GameScenes.Create(new GameChannels()),
-            Store = store,
-            Platform = new DesktopPlatform(Quiet, _ => true),
-            Clock = new SystemWallClock(),
-            Random = new Random(5),
-            Log = Quiet,
-            ThrowOnCallbackException = true,
-        });
-
-        // As the program boots it.
-        runtime.Input.Bindings = GameInputBindings.Create();
-        var host = new DesktopHost(runtime, new DesktopHostOptions { ExistingWindow = true, TargetFps = 60, Clock = new FixedStepClock(1.0 / 60.0) }, Quiet);
-        host.Open();
-        runtime.Scenes.Load(scene);
+        var (runtime, host) = GameWindow.Open(store, scene);
         return new WindowGame(runtime, host);
     }
 
