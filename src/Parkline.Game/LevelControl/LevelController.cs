@@ -115,6 +115,25 @@ public abstract class LevelController : Component, ILevelParts
 
     public bool IsPause() => isPause;
 
+    // A rewarded video's reward reaches the loaded level while it is enabled: "2X Coins" doubles its payout once.
+    protected override void OnEnable()
+    {
+        if (OnUserEarnedReward is not null)
+        {
+            OnUserEarnedReward.GameEvent += HandleUserEarnedEvent;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (OnUserEarnedReward is not null)
+        {
+            OnUserEarnedReward.GameEvent -= HandleUserEarnedEvent;
+        }
+    }
+
     /// <summary>The core this controller's level runs on, made on first use.</summary>
     private protected abstract LevelCore MakeCore();
+
+    private void HandleUserEarnedEvent(string reward_info) => Core.Rewards.HandleUserEarnedEvent(reward_info, DoubleCoinsButton);
 }

@@ -83,5 +83,4 @@ public abstract partial class ParkingLevelController
     /// <summary>Shows the stored level reward on the complete panel.</summary>
     public void UpdateCoins() => Core.Rewards.UpdateCoins();
 
-    private void HandleUserEarnedEvent(string reward_info) => Core.Rewards.HandleUserEarnedEvent(reward_info, DoubleCoinsButton);
 }

@@ -82,22 +82,6 @@ public abstract partial class ParkingLevelController : LevelController, IHitCoun
     /// <summary>Takes this controller out of the runtime's services.</summary>
     protected abstract void Unregister();
 
-    protected override void OnEnable()
-    {
-        if (OnUserEarnedReward is not null)
-        {
-            OnUserEarnedReward.GameEvent += HandleUserEarnedEvent;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (OnUserEarnedReward is not null)
-        {
-            OnUserEarnedReward.GameEvent -= HandleUserEarnedEvent;
-        }
-    }
-
     protected override void OnDestroy() => Unregister();
 
     protected override void OnStart()

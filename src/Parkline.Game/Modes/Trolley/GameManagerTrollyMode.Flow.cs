@@ -137,7 +137,6 @@ public sealed partial class GameManagerTrollyMode
 
     private void DeactivateConnectedPrompt() => trollyConnectedPromptMsg?.Transform.Parent?.Owner.SetActive(false);
 
-    private void HandleUserEarnedEvent(string reward_info) => Core.Rewards.HandleUserEarnedEvent(reward_info, DoubleCoinsButton);
 
     private void DisableOnStart() => Core.EndIntro();
 

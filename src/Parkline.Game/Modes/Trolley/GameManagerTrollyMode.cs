@@ -46,22 +46,6 @@ public sealed partial class GameManagerTrollyMode : LevelController
         VehicleSettings.Of(Runtime).AutomaticGear = true;
     }
 
-    protected override void OnEnable()
-    {
-        if (OnUserEarnedReward is not null)
-        {
-            OnUserEarnedReward.GameEvent += HandleUserEarnedEvent;
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        if (OnUserEarnedReward is not null)
-        {
-            OnUserEarnedReward.GameEvent -= HandleUserEarnedEvent;
-        }
-    }
-
     protected override void OnDestroy() => SceneInstance.Release(this);
 
     protected override void OnStart()
