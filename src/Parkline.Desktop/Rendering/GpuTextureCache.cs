@@ -25,6 +25,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         _log = log;
         White = Upload(SolidImage(255, 255, 255, 255), mipmaps: false);
         Clear = Upload(SolidImage(0, 0, 0, 0), mipmaps: false);
+        SoftDot = Upload(EffectArt.SoftDot(), mipmaps: true);
     }
 
     /// <summary>A 1×1 white texture for untextured materials.</summary>
@@ -32,6 +33,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     /// <summary>A 1×1 clear texture for materials without a splat map.</summary>
     public Texture2D Clear { get; }
+
+    /// <summary>The soft round sprite particles show when their settings name no texture.</summary>
+    public Texture2D SoftDot { get; }
 
     public int TargetCount => _targets.Count;
 
@@ -199,6 +203,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
         Raylib.UnloadTexture(White);
         Raylib.UnloadTexture(Clear);
+        Raylib.UnloadTexture(SoftDot);
         _art.Clear();
         _targets.Clear();
         _paints.Clear();
