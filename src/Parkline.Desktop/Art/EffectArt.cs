@@ -1,21 +1,28 @@
 namespace Parkline.Desktop.Art;
 
-/// <summary>Glows, shadows, clouds, tyre marks, the particles' soft dot, and the checker shown for a name nobody painted.</summary>
+/// <summary>Glows, shadows, clouds and tyre marks, and the checker shown for a name nobody painted.</summary>
 internal static class EffectArt
 {
-    /// <summary>A white disc whose alpha falls smoothly from the centre to nothing at the rim: one puff of mud, dust or smoke.</summary>
-    public static ArtImage SoftDot() => Radial(d =>
+    public static ArtImage Glow()
     {
-        var a = Math.Clamp(1f - d, 0f, 1f);
-        return a * a * (3f - (2f * a));
-    });
+        const int s = 64;
+        var img = new ArtImage(s, s, repeats: false);
+        for (var y = 0; y < s; y++)
+        {
+            for (var x = 0; x < s; x++)
+            {
+                var dx = ((x + 0.5f) / s * 2f) - 1f;
+                var dy = ((y + 0.5f) / s * 2f) - 1f;
+                var d = MathF.Sqrt((dx * dx) + (dy * dy));
+                var core = MathF.Max(0f, 1f - (d * 3.2f));
+                var halo = MathF.Max(0f, 1f - d);
+                var a = Math.Clamp((core * core) + (halo * halo * halo * 0.55f), 0f, 1f);
+                img.Set(x, y, new Rgb(1f, 1f, 1f), a);
+            }
+        }
 
-    public static ArtImage Glow() => Radial(d =>
-    {
-        var core = MathF.Max(0f, 1f - (d * 3.2f));
-        var halo = MathF.Max(0f, 1f - d);
-        return Math.Clamp((core * core) + (halo * halo * halo * 0.55f), 0f, 1f);
-    });
+        return img;
+    }
 
     public static ArtImage BlobShadow()
     {
@@ -72,24 +79,6 @@ internal static class EffectArt
                 var edge = MathF.Min(x, w - 1 - x) / 4f;
                 var a = Math.Clamp(edge, 0f, 1f) * tread * (0.8f + (n.Hash(x, y) * 0.2f));
                 img.Set(x, y, new Rgb(1f, 1f, 1f), a);
-            }
-        }
-
-        return img;
-    }
-
-    /// <summary>A white 64×64 sprite whose alpha depends on the distance from its centre (1 at the middle of an edge).</summary>
-    private static ArtImage Radial(Func<float, float> alphaAt)
-    {
-        const int s = 64;
-        var img = new ArtImage(s, s, repeats: false);
-        for (var y = 0; y < s; y++)
-        {
-            for (var x = 0; x < s; x++)
-            {
-                var dx = ((x + 0.5f) / s * 2f) - 1f;
-                var dy = ((y + 0.5f) / s * 2f) - 1f;
-                img.Set(x, y, new Rgb(1f, 1f, 1f), alphaAt(MathF.Sqrt((dx * dx) + (dy * dy))));
             }
         }
 

@@ -25,7 +25,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         _log = log;
         White = Upload(SolidImage(255, 255, 255, 255), mipmaps: false);
         Clear = Upload(SolidImage(0, 0, 0, 0), mipmaps: false);
-        SoftDot = Upload(EffectArt.SoftDot(), mipmaps: true);
     }
 
     /// <summary>A 1×1 white texture for untextured materials.</summary>
@@ -33,9 +32,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     /// <summary>A 1×1 clear texture for materials without a splat map.</summary>
     public Texture2D Clear { get; }
-
-    /// <summary>The soft round sprite particles show when their settings name no texture.</summary>
-    public Texture2D SoftDot { get; }
 
     public int TargetCount => _targets.Count;
 
@@ -203,7 +199,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
         Raylib.UnloadTexture(White);
         Raylib.UnloadTexture(Clear);
-        Raylib.UnloadTexture(SoftDot);
         _art.Clear();
         _targets.Clear();
         _paints.Clear();

@@ -2,21 +2,18 @@ using System.Numerics;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.Rendering.Particles;
 using Raylib_cs;
-using EngineMaterial = Parkline.Engine.Rendering.Material;
 
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// Draws particle emitters as camera-facing quads through the lit shader's instancing, one draw
-/// call per emitter, unlit and blended, after the opaque and see-through surfaces: they test depth
+/// Draws particle emitters as camera-facing quads through instancing, one draw call per emitter
+/// with the particle shader, unlit and blended, after the opaque and see-through surfaces: they test depth
 /// (a wall hides the spray behind it) but write none (puffs do not cut holes in each other).
 /// Emitters are drawn far to near; the particles of one emitter are not sorted, which soft sprites
 /// of one colour do not show.
 /// </summary>
-internal sealed unsafe class ParticleDrawer(LitShader lit, GpuTextureCache textures)
+internal sealed unsafe class ParticleDrawer(ParticleShader shader, GpuTextureCache textures)
 {
-    // One material for all emitters, set up for each before its draw: the settings carry what differs.
-    private readonly EngineMaterial _material = new("Particles") { Lit = false, Blend = SurfaceBlend.Transparent };
     private readonly List<ParticleEmitter> _ordered = [];
     private readonly List<float> _distances = [];
     private Matrix4x4[] _instances = new Matrix4x4[256];
@@ -25,7 +22,7 @@ internal sealed unsafe class ParticleDrawer(LitShader lit, GpuTextureCache textu
 
     public int Instances { get; private set; }
 
-    public void Draw(Camera camera, SceneContents scene, in CameraMatrices view, in Frustum frustum, int frame, bool submit)
+    public void Draw(Camera camera, SceneContents scene, in CameraMatrices view, in Frustum frustum, in FrameLighting lighting, int frame, bool submit)
     {
         DrawCalls = 0;
         Instances = 0;
@@ -36,26 +33,22 @@ internal sealed unsafe class ParticleDrawer(LitShader lit, GpuTextureCache textu
         }
 
         Rlgl.DrawRenderBatchActive();
+        shader.SetView(view.Position, lighting);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         foreach (var emitter in _ordered)
         {
             var count = FillInstances(emitter, view);
             var settings = emitter.Settings;
-            _material.MainTexture = settings.Texture;
-            _material.ReceivesFog = settings.ReceivesFog;
-            MaterialUniforms.Resolve(_material, textures, frame).Apply(lit);
-            if (settings.Texture is null)
-            {
-                lit.SetTextures(textures.SoftDot, textures.Clear);
-            }
-
-            Rlgl.SetBlendMode(settings.Blend == SurfaceBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            var additive = settings.Blend == SurfaceBlend.Additive;
+            Texture2D? sprite = settings.Texture is null ? null : textures.Resolve(settings.Texture, frame, out _);
+            shader.SetEmitter(sprite, settings.ReceivesFog, additive);
+            Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
             if (submit)
             {
                 fixed (Matrix4x4* p = _instances)
                 {
-                    Raylib.DrawMeshInstanced(scene.Quad.Mesh, lit.Material, p, count);
+                    Raylib.DrawMeshInstanced(scene.Quad.Mesh, shader.Material, p, count);
                 }
             }
 

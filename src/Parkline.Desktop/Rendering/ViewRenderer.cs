@@ -22,12 +22,12 @@ internal sealed unsafe class ViewRenderer
     private readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
     private readonly Vector4[] _pointColor = new Vector4[MaxPointLights];
 
-    public ViewRenderer(LitShader lit, SkyShader sky, GpuTextureCache textures)
+    public ViewRenderer(LitShader lit, SkyShader sky, ParticleShader particles, GpuTextureCache textures)
     {
         _lit = lit;
         _sky = sky;
         _textures = textures;
-        _particles = new ParticleDrawer(lit, textures);
+        _particles = new ParticleDrawer(particles, textures);
     }
 
     /// <summary>The batches the last view drew, in drawing order of the opaque pass.</summary>
@@ -112,7 +112,7 @@ internal sealed unsafe class ViewRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         DrawTrails(scene, view, frame);
-        DrawParticles(camera, scene, view, frustum, frame);
+        DrawParticles(camera, scene, view, frustum, lighting, frame);
         DrawFlares(scene, view);
         Rlgl.DrawRenderBatchActive();
 
@@ -349,14 +349,14 @@ internal sealed unsafe class ViewRenderer
         }
     }
 
-    private void DrawParticles(Camera camera, SceneContents scene, in CameraMatrices view, in Frustum frustum, int frame)
+    private void DrawParticles(Camera camera, SceneContents scene, in CameraMatrices view, in Frustum frustum, in FrameLighting lighting, int frame)
     {
         if (scene.Emitters.Count == 0)
         {
             return;
         }
 
-        _particles.Draw(camera, scene, view, frustum, frame, SubmitDraws);
+        _particles.Draw(camera, scene, view, frustum, lighting, frame, SubmitDraws);
         DrawCalls += _particles.DrawCalls;
         Instances += _particles.Instances;
     }
