@@ -9,8 +9,8 @@ namespace Parkline.Game.Scenes;
 /// <summary>The promotion pieces the menu and the result panels share.</summary>
 public static class PromoWidgets
 {
-    /// <summary>The creative the rotation comes back to every other change: the newest game.</summary>
-    public const int PriorityCreative = 0;
+    /// <summary>The creative the rotation comes back to every other change.</summary>
+    public const int PriorityCreative = 1;
 
     public const string TileCaption = "MORE FROM US";
 
