@@ -91,6 +91,7 @@ internal sealed partial class MenuSceneBuilder
         var energyButton = energy.Owner.AddComponent<Button>();
         energyButton.TargetGraphic = energy;
         energyButton.NeverFocusFirst = true;
+        _match.HudButtons.Add(energyButton);
         energyButton.OnClick.AddListener(() =>
         {
             Click();

@@ -27,6 +27,7 @@ internal sealed partial class MenuSceneBuilder
         var caption = Label(panel, "WaitingText", SearchingCaption, 40f, RectTransform.TopCenter, new Vector2(900f, 60f), new Vector2(0f, 96f),
             GamePalette.Sun, weight: FontWeight.Bold);
         _match.WaitingText = caption.Owner;
+        _match.SearchingCaption = SearchingCaption;
 
         var player = RacerCard(panel, "Player", -250f, "YOU");
         _match.AvatarPlayer = Ui.Image(player, "AvatarPlayer", GameSprites.Avatar(1));
@@ -42,7 +43,7 @@ internal sealed partial class MenuSceneBuilder
         _match.OpponentAvatar.Rect().Place(RectTransform.TopCenter, new Vector2(76f, 76f), new Vector2(98f, 196f));
         _match.OpponentAvatar.RaycastTarget = false;
         (_match.Flagopponent, _match.OpponentName) = NameRow(rival, "Opponent", GameSprites.Flag(FlagNames.America));
-        _match.OpponentName.Value = "???";
+        _match.OpponentName.Value = MatchMaking.UnknownRival;
         for (var i = 1; i <= GameSprites.RankCount; i++)
         {
             var badge = Ui.Image(rival, "Rank " + i, GameSprites.Rank(i));

@@ -72,6 +72,7 @@ internal sealed partial class MenuSceneBuilder
         var open = badge.AddComponent<Button>();
         open.TargetGraphic = badge.GetComponent<Image>();
         open.NeverFocusFirst = true;
+        _match.HudButtons.Add(open);
         open.OnClick.AddListener(() =>
         {
             Click();

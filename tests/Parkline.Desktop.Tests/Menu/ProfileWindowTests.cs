@@ -32,7 +32,7 @@ public sealed class ProfileWindowTests(WindowThread window)
         Assert.Equal("Brazil", store.GetString(ProfileKeys.PlayerFlag));
         Assert.Equal("Avatar5", store.GetString(ProfileKeys.PlayerAvatar));
         Assert.NotEqual("", store.GetString(ProfileKeys.OpponentName));
-        foreach (var shot in new[] { "menu-profile-panel", "menu-rating-panel", "menu-match-making" })
+        foreach (var shot in new[] { "menu-profile-panel", "menu-rating-panel", "menu-match-making", "menu-match-settled", "menu-more-games" })
         {
             var picture = new ProgramTests(window).LoadForTests(Path.Combine(shots, shot + ".png"));
             Assert.True(picture.DistinctColours() > 50, $"{shot} shows only {picture.DistinctColours()} colours");
@@ -55,9 +55,13 @@ public sealed class ProfileWindowTests(WindowThread window)
         new("rate us", InPanel(MenuPanels.MainMenu), null, WindowScript.Click("MainMenu/RateUs"), Shown("RatePanel")),
         new("three stars", Shown("RatePanel"), null, WindowScript.Click("RatePanel/Card/Star 3"), Shown("RatePanel/Card/BackButton")),
         new("back", Shown("RatePanel/Card/BackButton"), "menu-rating-panel", WindowScript.Click("RatePanel/Card/BackButton/Back"), r => !WindowScript.Find(r, "RatePanel").ActiveSelf),
+        new("more games", InPanel(MenuPanels.MainMenu), null, WindowScript.Click("MainMenu/MoreGames"), Shown("PromotionPanel")),
+        new("close more games", Shown("PromotionPanel"), "menu-more-games", WindowScript.Click("PromotionPanel/Card/Close"), r => !WindowScript.Find(r, "PromotionPanel").ActiveSelf),
         new("play", InPanel(MenuPanels.MainMenu), null, WindowScript.Click("MainMenu/Play"), InPanel(MenuPanels.ModeSelection)),
         new("race", InPanel(MenuPanels.ModeSelection), null, WindowScript.Click(ModeNames.Racing), InPanel(MenuPanels.MatchMaking)),
         new("the search", r => InPanel(MenuPanels.MatchMaking)(r) && MatchMaking.instance is { StopMatch: false }, "menu-match-making",
+            (_, _) => () => { }, r => MatchMaking.instance is { StopMatch: true }),
+        new("settled", r => InPanel(MenuPanels.MatchMaking)(r) && MatchMaking.instance is { StopMatch: true }, "menu-match-settled",
             (_, _) => () => { }, r => r.Scenes.Active.BuildIndex == SceneList.TrollyAndRace),
     ];
 

@@ -140,6 +140,42 @@ public sealed class MatchMakingTests
     }
 
     [Fact]
+    public void Neither_the_profile_nor_the_energy_opens_over_a_search_and_a_search_left_for_another_screen_is_given_up_and_starts_afresh()
+    {
+        var game = MenuGame.Start();
+        Tap(game, "MainMenu/Play");
+        Tap(game, ModeNames.Racing);
+        Assert.True(game.Host.RunUntil(() => MatchMaking.instance is { StopMatch: true }, 7.5));
+        var match = MatchMaking.instance!;
+
+        Tap(game, "Hud/ProfileBadge");
+        Tap(game, "Hud/Energy");
+        Assert.False(game.Shown("ProfilePanel"));
+        Assert.Equal(MenuPanels.MatchMaking, game.ShownPanel());
+
+        // Settled, 2 s from the load: another screen takes the menu (the HUD's chips are there again on it).
+        game.Menu.EnableRefrence(MenuPanels.Energy);
+        game.Host.Advance(3.0);
+        Assert.Equal(MenuPanels.Energy, game.ShownPanel());
+        Assert.Equal(SceneList.MainMenu, game.Scene.BuildIndex);
+        Assert.False(match.StopMatch);
+        Assert.Equal(MatchMaking.UnknownRival, match.OpponentName!.Value);
+        Assert.Equal(MenuSceneBuilder.SearchingCaption, game.TextOf("MatchMaking/WaitingText"));
+
+        Tap(game, "EnergyPanel/Back");
+        Tap(game, "MainMenu/Play");
+        Tap(game, ModeNames.Racing);
+        Assert.True(game.Host.RunUntil(() => MatchMaking.instance is { StopMatch: true }, 7.5));
+        Assert.Equal(MatchMaking.SettledCaption, game.TextOf("MatchMaking/WaitingText"));
+        Assert.True(game.Host.RunUntil(() => game.Scene.BuildIndex == SceneList.TrollyAndRace, 2.5));
+
+        // Back in the menu, the badge opens the profile again.
+        game.OpenMenu();
+        Tap(game, "Hud/ProfileBadge");
+        Assert.True(game.Shown("ProfilePanel"));
+    }
+
+    [Fact]
     public void The_races_retry_reopens_the_search_with_energy_and_it_loads_the_race()
     {
         var store = new MemoryStore();

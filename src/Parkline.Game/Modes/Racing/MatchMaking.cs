@@ -14,7 +14,8 @@ namespace Parkline.Game.Modes.Racing;
 /// <summary>
 /// The race's match-making screen on the menu's panel 5: it pretends to search for an online rival
 /// (portrait, avatar and flag spin for 3 to 5 s), settles on the flag then showing, draws the rival's
-/// name from that flag's list, stores the rival and loads the race 2 s later. It also holds the
+/// name from that flag's list, stores the rival and loads the race 2 s later. A search whose screen
+/// is hidden before the race loads is given up, and the next one starts afresh. It also holds the
 /// player's own profile (name, flag, avatar) that the menu's profile panel edits.
 /// </summary>
 public sealed partial class MatchMaking : Component, IMatchMaking
@@ -26,6 +27,9 @@ public sealed partial class MatchMaking : Component, IMatchMaking
     public const float SettleStepSeconds = 1f;
 
     public const string SettledCaption = "GETTING YOUR MATCH STARTED!!!";
+
+    /// <summary>The rival's name until the search settles.</summary>
+    public const string UnknownRival = "???";
 
     /// <summary>The sound-effects player's clip of a rival found.</summary>
     public const int FoundClip = 3;
@@ -65,6 +69,12 @@ public sealed partial class MatchMaking : Component, IMatchMaking
     /// <summary>The way out of a search that has not settled yet; hidden once it has.</summary>
     public GameObject? CancelButton;
 
+    /// <summary>The menu's HUD buttons (profile badge, energy chip): nothing opens over a search, by pointer or keys.</summary>
+    public List<Selectable> HudButtons = [];
+
+    /// <summary>The searching caption, shown again when a search starts afresh.</summary>
+    public string SearchingCaption = "";
+
     public int value;
     public bool StopMatch;
     public int RankIndex;
@@ -76,6 +86,7 @@ public sealed partial class MatchMaking : Component, IMatchMaking
     private Action? _sprittingRank;
     private bool _settling;
     private bool _rankCycling;
+    private bool _loading;
 
     /// <summary>The loaded menu's match-making screen, once its panel has been shown; else null.</summary>
     public static MatchMaking? instance => SceneInstance.Get<MatchMaking>();
@@ -113,13 +124,10 @@ public sealed partial class MatchMaking : Component, IMatchMaking
     /// <summary>Leaves a search that has not settled: nothing is stored and a later search starts afresh.</summary>
     public void CancelSearch()
     {
-        if (StopMatch)
+        if (!StopMatch)
         {
-            return;
+            CancelTimedCalls();
         }
-
-        CancelTimedCalls();
-        _rankCycling = false;
     }
 
     public void SprittingImage()
@@ -213,7 +221,11 @@ public sealed partial class MatchMaking : Component, IMatchMaking
         After(SettleStepSeconds, ToGame);
     }
 
-    public void ToGame() => MenuHandler.Instance?.LoadScene(SceneList.TrollyAndRace);
+    public void ToGame()
+    {
+        _loading = true;
+        MenuHandler.Instance?.LoadScene(SceneList.TrollyAndRace);
+    }
 
     /// <summary>The rivals' names of flag <paramref name="index"/> (0 to 10).</summary>
     public List<string> NamesOf(int index) => index switch
@@ -234,8 +246,33 @@ public sealed partial class MatchMaking : Component, IMatchMaking
 
     protected override void OnCreate() => SceneInstance.Claim(this);
 
-    // Hidden, the screen's timed calls lapse; a badge cycle must be free to start again when it is shown.
-    protected override void OnDisable() => _rankCycling = false;
+    protected override void OnEnable() => SetHudButtons(false);
+
+    // Hidden, the screen's timed calls lapse. A search left that way (cancelled, or another panel of the
+    // menu taking the screen) would never settle or load, so unless the race is already loading, the
+    // next search starts from the beginning.
+    protected override void OnDisable()
+    {
+        SetHudButtons(true);
+        _rankCycling = false;
+        if (_loading)
+        {
+            return;
+        }
+
+        StopMatch = false;
+        _settling = false;
+        CancelButton?.SetActive(true);
+        if (OpponentName is not null)
+        {
+            OpponentName.Value = UnknownRival;
+        }
+
+        if (WaitingText?.GetComponentInChildren<Text>(includeInactive: true) is { } caption)
+        {
+            caption.Value = SearchingCaption;
+        }
+    }
 
     protected override void OnDestroy() => SceneInstance.Release(this);
 
@@ -255,6 +292,14 @@ public sealed partial class MatchMaking : Component, IMatchMaking
 
         FlagIndex();
         MatchMake();
+    }
+
+    private void SetHudButtons(bool interactable)
+    {
+        for (var i = 0; i < HudButtons.Count; i++)
+        {
+            HudButtons[i].Interactable = interactable;
+        }
     }
 
     private void ShowRandom(Image? image, List<Sprite> pictures)
