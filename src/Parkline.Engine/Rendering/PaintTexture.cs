@@ -88,10 +88,9 @@ public sealed class PaintTexture : Texture
 
     /// <summary>
     /// A stroke swept from <paramref name="from"/> to <paramref name="to"/>: the band between them,
-    /// <paramref name="radius"/> to each side, gains as <see cref="Stroke"/> would at its centre line.
-    /// The band has no round cap at <paramref name="from"/>, so strokes laid end to end (a wheel's
-    /// track, frame after frame) join without a darker bead at each joint; a stroke that does not
-    /// move is a round dab.
+    /// <paramref name="radius"/> to each side, gains as <see cref="Stroke"/> would across its centre
+    /// line. The band ends square at both ends, so strokes laid end to end (a wheel's track, frame
+    /// after frame) join without a darker bead at each joint; a stroke that does not move is a round dab.
     /// </summary>
     public void StrokeLine(Vector2 from, Vector2 to, float radius, float strength, Color color)
     {
@@ -129,12 +128,11 @@ public sealed class PaintTexture : Texture
             {
                 var px = (x + 0.5f - ax) / rx;
                 var t = ((px * sx) + (py * sy)) / lengthSquared;
-                if (t <= 0f)
+                if (t <= 0f || t > 1f)
                 {
                     continue;
                 }
 
-                t = MathF.Min(t, 1f);
                 var dx = px - (sx * t);
                 var dy = py - (sy * t);
                 var d = MathF.Sqrt((dx * dx) + (dy * dy));
