@@ -45,7 +45,7 @@ internal static class GroundCoverBuilder
         {
             MainTexture = new ArtTexture(snow ? TextureNames.Snow : TextureNames.Mud),
             TextureScale = new Vector2(side / EnvironmentBuilder.GroundTileSize),
-            SplatColor = snow ? new Color(0.5f, 0.53f, 0.6f, 0.85f) : new Color(0.16f, 0.11f, 0.07f, 0.9f),
+            SplatColor = snow ? new Color(0.3f, 0.32f, 0.38f, 0.9f) : new Color(0.16f, 0.11f, 0.07f, 0.9f),
             Glossiness = snow ? 0.15f : 0.35f,
         };
         var ground = Parts.Shape(scene, ObjectName, root, MeshKind.Plane, material, new Vector3(area.X, Lift, area.Z), new Vector3(side, 1f, side));
