@@ -19,15 +19,18 @@ public sealed class MarksWindowTests(WindowThread window)
     private const char Brake = ' ';
 
     [Fact]
-    public void Driving_into_a_snowy_car_park_leaves_dark_tracks_in_the_white_behind_the_car()
+    public void Driving_into_a_snowy_car_park_leaves_dark_tracks_in_the_white_behind_the_car_and_the_mouse_paints_the_map()
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(ParkingWindowTests.Shots(temp), "snow-tracks.png");
 
-        var (track, beside, marked) = window.Run(() =>
+        var view = Path.Combine(ParkingWindowTests.Shots(temp), "snow-paint-view.png");
+
+        var (track, beside, marked, painted) = window.Run(() =>
         {
             using var game = ParkingWindowTests.Open(ParkingWindowTests.Profile(ModeNames.Parking, 6), SceneList.Parking);
             var path = Drive(game, shot, steerFrom: 40, steerTo: 58, stopAfter: 9f, skidMarks: false);
+            var red = PaintWithTheMouse(game, view);
             var tracks = Assert.Single(game.Runtime.FindObjectsOfType<WheelTracks>());
             var camera = game.Runtime.Scenes.Active.Find("Main Camera")!.GetComponent<Camera>()!;
 
@@ -39,7 +42,7 @@ public sealed class MarksWindowTests(WindowThread window)
             var onTrack = back with { Y = 0f };
             var offTrack = onTrack + outward;
             var uv = MeshShapes.PlaneUv(tracks.Owner.Transform.InverseTransformPoint(onTrack));
-            return (camera.WorldToScreenPoint(onTrack), camera.WorldToScreenPoint(offTrack), tracks.splatMap!.GetPixel(uv).A);
+            return (camera.WorldToScreenPoint(onTrack), camera.WorldToScreenPoint(offTrack), tracks.splatMap!.GetPixel(uv).A, red);
         });
 
         Assert.True(marked > 0.3f, $"the map holds no track where the wheel went ({marked})");
@@ -48,6 +51,59 @@ public sealed class MarksWindowTests(WindowThread window)
         var white = Brightness(picture, beside);
         Assert.True(white > 500f, $"the snow beside the track is not white ({white / 3f:0} of 255)");
         Assert.True(dark < white - 60f, $"the track ({dark / 3f:0} at {track}) does not show against the snow ({white / 3f:0} at {beside})");
+
+        // With T the map shows in the corner: dark where the snow is untouched, white tracks, and the mouse's red line.
+        Assert.True(painted > 20, $"the mouse painted {painted} texels of the map");
+        var corner = new ProgramTests(window).LoadForTests(view);
+        var (r, g, b) = corner.Mean(0, 0, (int)DrawWithMouse.ViewSize, (int)DrawWithMouse.ViewSize);
+        Assert.True(r + g + b < 200f, $"the corner view is not drawn ({r:0} {g:0} {b:0})");
+        Assert.True(Count(corner, (pr, pg, pb) => pr > 150 && pg < 90 && pb < 90) > 10, "no red paint in the corner view");
+        Assert.True(Count(corner, (pr, pg, pb) => pr > 150 && pg > 150 && pb > 150) > 20, "no tracks in the corner view");
+    }
+
+    /// <summary>Opens the paint view with T and drags the mouse to and fro across the snow below the car, then saves the picture; returns the red texels painted.</summary>
+    private static int PaintWithTheMouse(ParkingWindowTests.WindowGame game, string shot)
+    {
+        XTest.Key('t', true);
+        ParkingWindowTests.Advance(game, 2);
+        XTest.Key('t', false);
+        XTest.MoveTo(360, 560);
+        ParkingWindowTests.Advance(game, 2);
+        XTest.Button(true);
+        for (var k = 0; k <= 40; k++)
+        {
+            // A zigzag across the snow below the car.
+            XTest.MoveTo(360 + (k * 14), (k & 1) == 0 ? 560 : 690);
+            ParkingWindowTests.Advance(game, 2);
+        }
+
+        XTest.Button(false);
+        ParkingWindowTests.Advance(game, 10);
+        game.Host.RequestScreenshot(shot);
+        game.Host.Step();
+        var map = Assert.Single(game.Runtime.FindObjectsOfType<WheelTracks>()).splatMap!;
+        var red = 0;
+        for (var i = 0; i < map.Pixels.Length; i += 4)
+        {
+            red += map.Pixels[i] > 100 && map.Pixels[i + 1] < 50 ? 1 : 0;
+        }
+
+        return red;
+    }
+
+    private static int Count(Frame picture, Func<int, int, int, bool> test)
+    {
+        var n = 0;
+        for (var y = 0; y < (int)DrawWithMouse.ViewSize; y++)
+        {
+            for (var x = 0; x < (int)DrawWithMouse.ViewSize; x++)
+            {
+                var (r, g, b) = picture.At(x, y);
+                n += test(r, g, b) ? 1 : 0;
+            }
+        }
+
+        return n;
     }
 
     [Fact]
