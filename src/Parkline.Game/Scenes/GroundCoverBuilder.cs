@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
+using Parkline.Game.LevelControl;
 using Parkline.Game.Parking.Levels;
 using Parkline.Game.World.Marks;
 using Parkline.Game.World.Props;
@@ -29,6 +30,10 @@ internal static class GroundCoverBuilder
     public const float FingerRadius = 0.35f;
 
     public const string ObjectName = "Ground Cover";
+
+    /// <summary>The cover of the played <paramref name="level"/> in its root, tracked under the driven car's wheels and painted through the controller's camera.</summary>
+    public static WheelTracks? Build(Scene scene, LevelData level, LevelController controller, VehicleRig driven) =>
+        Build(scene, level, controller.Levels[level.Number - 1].Transform, driven.Wheels, controller.CameraControl!.Owner.GetComponent<Camera>()!);
 
     /// <summary>The cover of <paramref name="level"/> under <paramref name="root"/>, tracked under <paramref name="wheels"/>; null for a paved level.</summary>
     public static WheelTracks? Build(Scene scene, LevelData level, Transform root, Transform[] wheels, Camera camera)

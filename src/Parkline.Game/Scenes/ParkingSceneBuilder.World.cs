@@ -47,12 +47,7 @@ internal sealed partial class ParkingSceneBuilder
     private TextureHandler _effects = null!;
 
     /// <summary>Snow or mud over the played level's area, tracked under the driven car's wheels.</summary>
-    private void BuildGroundCover()
-    {
-        var root = _manager.Levels[Level.Number - 1].Transform;
-        var camera = _manager.CameraControl!.Owner.GetComponent<Camera>()!;
-        GroundCoverBuilder.Build(_scene, Level, root, _currentRig.Wheels, camera);
-    }
+    private void BuildGroundCover() => GroundCoverBuilder.Build(_scene, Level, _manager, _currentRig);
 
     private void BuildLevels() => LevelSceneParts.BuildLevelRoots(_scene, _levels.Levels, Level, _manager.Levels, _manager.LevelsPosition, FillLevel);
 

@@ -4,6 +4,7 @@ using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
 using Parkline.Game.Tests.Parking;
+using Parkline.Game.Tests.Trolley;
 using Parkline.Game.World.Marks;
 
 namespace Parkline.Game.Tests.World;
@@ -37,6 +38,21 @@ public sealed class SnowLevelTests
         Assert.All(tracks.wheels, w => Assert.Same(f.Car.Transform, w.Parent));
         Assert.Equal("snow", TextureNamesOf(cover));
         Assert.Contains(f.Runtime.FindObjectsOfType<MeshRenderer>(), r => r.Owner.Name == "Verge" && r.Material!.MainTexture!.Name == "snow");
+    }
+
+    [Fact]
+    public void A_trolley_level_said_to_be_snowy_lays_its_snow_too_and_the_car_reversing_onto_the_trolley_tracks_it()
+    {
+        var shipped = TrolleyFixture.Levels.Value;
+        var snowy = new LevelSet(ModeNames.TrollyMode, [.. shipped.Levels.Select(l => l.Number == 1 ? l with { Ground = GroundKind.Snow } : l)]);
+        var f = TrolleyFixture.Start(1, levels: snowy);
+        f.SkipIntro();
+        var tracks = f.Find(GroundCoverBuilder.ObjectName).GetComponent<WheelTracks>()!;
+        Assert.All(tracks.wheels, w => Assert.Same(f.Car.Transform, w.Parent));
+
+        var before = tracks.splatMap!.StrokeCount;
+        Assert.True(f.ReverseUntilCoupled(), "the trolley did not couple on snow");
+        Assert.True(tracks.splatMap.StrokeCount > before + 100);
     }
 
     [Fact]
