@@ -19,6 +19,7 @@ internal sealed partial class MenuSceneBuilder
         ("M", "mini-map"),
         ("H", "dashboard"),
         ("V", "change the steering layout"),
+        ("T", "paint the snow with the mouse"),
         ("Escape", "pause, back, close"),
         ("Arrows / Tab", "move between buttons"),
         ("Enter", "press the highlighted button"),

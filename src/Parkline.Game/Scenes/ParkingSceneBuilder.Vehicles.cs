@@ -75,6 +75,7 @@ internal sealed partial class ParkingSceneBuilder
         body.ContinuousCollisionDetection = true;
 
         const float travel = 0.25f;
+        var wheels = new Wheel[rig.Wheels.Length];
         for (var k = 0; k < rig.Wheels.Length; k++)
         {
             var visual = rig.Wheels[k];
@@ -90,7 +91,10 @@ internal sealed partial class ParkingSceneBuilder
             wheel.Handbraked = k >= 2;
             wheel.Visual = visual;
             wheel.GroundMask = LayerMask.Of(Layers.Ground);
+            wheels[k] = wheel;
         }
+
+        TyreMarks.Fit(scene, root, wheels[2], wheels[3]);
 
         var car = root.AddComponent<CarController>();
         car.TopSpeed = 35f;

@@ -46,6 +46,9 @@ internal sealed partial class ParkingSceneBuilder
 
     private TextureHandler _effects = null!;
 
+    /// <summary>Snow or mud over the played level's area, tracked under the driven car's wheels.</summary>
+    private void BuildGroundCover() => GroundCoverBuilder.Build(_scene, Level, _manager, _currentRig);
+
     private void BuildLevels() => LevelSceneParts.BuildLevelRoots(_scene, _levels.Levels, Level, _manager.Levels, _manager.LevelsPosition, FillLevel);
 
     private void FillLevel(LevelData level, Transform root)

@@ -63,6 +63,7 @@ internal sealed partial class ParkingSceneBuilder
         BuildLevels();
         BuildVehicles();
         BuildCamera();
+        BuildGroundCover();
         _canvas = Ui.Canvas(_scene, "Level Canvas");
         BuildHud();
         BuildPanels();

@@ -71,6 +71,8 @@ public sealed class LevelFileTests : IDisposable
         { LevelSet.ParkingFile, n => n["levels"]![0]!["start"]!["z"] = 60, "parking.json: level 1: start: puts the car outside the area" },
         { LevelSet.ParkingFile, n => Move(n["levels"]![0]!["obstacles"]![0]!, n["levels"]![0]!["start"]!), "parking.json: level 1: start: puts the car against obstacles[0]" },
         { LevelSet.ParkingFile, n => Move(n["levels"]![0]!["obstacles"]![0]!, n["levels"]![0]!["bay"]!), "parking.json: level 1: bay: is blocked by obstacles[0]" },
+        { LevelSet.ParkingFile, n => n["levels"]![6]!["ground"] = "ice", "parking.json: level 7: ground: " },
+        { LevelSet.ParkingFile, n => n["levels"]![6]!["ground"] = 1, "parking.json: level 7: ground: " },
         { LevelSet.UrbanFile, n => n["levels"]![9]!["hints"] = null, "urban.json: level 10: hints: is null" },
         { LevelSet.UrbanFile, n => n["levels"]![4]!["area"]!["length"] = -1, "urban.json: level 5: area.length: must be above 0" },
 

@@ -24,6 +24,7 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
         Require(level.Hints is not null, "hints", "is null");
 
         CheckBox(level.Area, "area");
+        Require(Enum.IsDefined(level.Ground), "ground", "is not a known ground");
         CheckPose(level.Start, "start");
         CheckBox(level.Bay, "bay");
         Require(level.Bay.Width >= LevelFileLoader.MinBayWidth, "bay.width", $"must be at least {Text(LevelFileLoader.MinBayWidth)}");

@@ -10,6 +10,9 @@ public sealed record LevelData
 
     public required LevelArea Area { get; init; }
 
+    /// <summary>What the area is covered with: paved unless the file says snow or mud.</summary>
+    public GroundKind Ground { get; init; }
+
     public required LevelPose Start { get; init; }
 
     public required LevelBay Bay { get; init; }
