@@ -162,15 +162,15 @@ public sealed partial class GameHandler
         switch (verdict)
         {
             case ShiftVerdict.Perfect:
-                StartRoutine(ShowVerdict(Perfect));
+                ShowVerdict(Perfect);
                 playervehicle?.PerfectShift();
                 break;
             case ShiftVerdict.Early:
-                StartRoutine(ShowVerdict(Early));
+                ShowVerdict(Early);
                 playervehicle?.Late_EarlyShift();
                 break;
             case ShiftVerdict.Late:
-                StartRoutine(ShowVerdict(Late));
+                ShowVerdict(Late);
                 playervehicle?.Late_EarlyShift();
                 break;
         }
@@ -178,21 +178,36 @@ public sealed partial class GameHandler
         VoiceDialogs?.PlayVoiceDialog(Audio.VoiceDialogs.GearChangeClip);
     }
 
-    public void PerfectCall() => StartRoutine(ShowVerdict(Perfect));
+    public void PerfectCall() => ShowVerdict(Perfect);
 
-    public void EarlyCall() => StartRoutine(ShowVerdict(Early));
+    public void EarlyCall() => ShowVerdict(Early);
 
-    public void LateCall() => StartRoutine(ShowVerdict(Late));
+    public void LateCall() => ShowVerdict(Late);
 
-    private IEnumerator<Wait> ShowVerdict(GameObject? label)
+    // The verdict routine (shown this frame, hidden 1.2 s of game time later) kept in two fields, so a shift makes nothing.
+    private GameObject? _verdictToShow;
+    private GameObject? _verdictShown;
+    private double _verdictHideAt;
+
+    private void ShowVerdict(GameObject? label) => _verdictToShow = label;
+
+    protected override void OnLateUpdate()
     {
-        yield return Wait.Seconds(0f);
-        Perfect?.SetActive(Perfect == label);
-        Early?.SetActive(Early == label);
-        Late?.SetActive(Late == label);
-
-        yield return Wait.Seconds(VerdictSeconds);
-        label?.SetActive(false);
+        var now = Time.ScaledTime;
+        if (_verdictToShow is { } label)
+        {
+            _verdictToShow = null;
+            Perfect?.SetActive(Perfect == label);
+            Early?.SetActive(Early == label);
+            Late?.SetActive(Late == label);
+            _verdictShown = label;
+            _verdictHideAt = now + VerdictSeconds;
+        }
+        else if (_verdictShown is { } shown && now >= _verdictHideAt)
+        {
+            shown.SetActive(false);
+            _verdictShown = null;
+        }
     }
 
     protected override void OnUpdate()
