@@ -27,7 +27,7 @@ internal sealed partial class RaceSceneBuilder
         Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, FontWeight weight = FontWeight.Regular) =>
         ParkingSceneBuilder.Label(parent, name, value, size, anchor, box, position, color, alignment, weight);
 
-    private void BuildRacePanel(RaceCountDown events)
+    private void BuildRacePanel()
     {
         var race = Ui.Element(_canvas, "Race");
         _handler.Refrence.Add(race.Owner);
@@ -54,7 +54,7 @@ internal sealed partial class RaceSceneBuilder
         level.ShadowColor = GamePalette.Shadow;
 
         BuildIntroBanner(race, player, opponent);
-        BuildCountdown(race, events);
+        BuildCountdown(race);
     }
 
     private static string Named(string stored, string fallback) => string.IsNullOrWhiteSpace(stored) ? fallback : stored;
@@ -73,29 +73,30 @@ internal sealed partial class RaceSceneBuilder
         follow.Shown = banner.Owner;
     }
 
-    private void BuildCountdown(RectTransform race, RaceCountDown events)
+    private void BuildCountdown(RectTransform race)
     {
         var countdown = Ui.Element(race, "CountDown");
         countdown.Owner.SetActive(false);
         _handler.countDown = countdown.Owner;
-        var digit = SceneWidgets.Heading(countdown, "Digit", "3", 150f, GamePalette.Sun);
-        digit.Rect().Place(RectTransform.Center, new Vector2(300f, 200f), new Vector2(0f, -60f));
+        Digit(countdown, "Three", "3");
+        Digit(countdown, "Two", "2");
+        Digit(countdown, "One", "1");
 
         var go = SceneWidgets.Heading(race, "Go", "GO!", 150f, GamePalette.Go);
-        go.Rect().Place(RectTransform.Center, new Vector2(400f, 200f), new Vector2(0f, -60f));
-        go.Owner.AddComponent<FlashLabel>();
+        go.Rect().Place(RectTransform.Center, new Vector2(400f, 200f), new Vector2(0f, -150f));
+        Play(go.Owner, GoClip());
         go.Owner.SetActive(false);
 
-        var sequence = countdown.Owner.AddComponent<CountdownSequence>();
-        sequence.Digit = digit;
-        sequence.Go = go.Owner;
-        sequence.Events = events;
-        sequence.Voices = _handler.VoiceDialogs;
-        sequence.RedLamps = _redLamps;
-        sequence.GreenLamps = _greenLamps;
-        sequence.LampOff = _lampOff;
-        sequence.RedOn = _kit.Lamp(new Color(1f, 0.12f, 0.08f));
-        sequence.GreenOn = _kit.Lamp(new Color(0.2f, 1f, 0.3f));
+        countdown.Owner.AddComponent<RaceCountDown>();
+        var lamps = countdown.Owner.AddComponent<CountdownLamps>();
+        lamps.Go = go.Owner;
+        lamps.Voices = _handler.VoiceDialogs;
+        lamps.RedLamps = _redLamps;
+        lamps.GreenLamps = _greenLamps;
+        lamps.LampOff = _lampOff;
+        lamps.RedOn = _kit.Lamp(new Color(1f, 0.12f, 0.08f));
+        lamps.GreenOn = _kit.Lamp(new Color(0.2f, 1f, 0.3f));
+        Play(countdown.Owner, CountdownClip());
     }
 
     private void BuildDrivingInterface()

@@ -77,15 +77,21 @@ internal sealed partial class RaceSceneBuilder
         }
 
         Parts.Shape(_scene, "Beam", gantry.Transform, MeshKind.Box, steel, new Vector3(0f, 6.2f, 0f), new Vector3(StripWidth + 4f, 0.6f, 0.5f));
-        Parts.Shape(_scene, "Lamp Board", gantry.Transform, MeshKind.Box, _kit.Matte(LampDark), new Vector3(0f, 5.2f, 0f), new Vector3(5.4f, 1.4f, 0.4f));
+        Parts.Shape(_scene, "Banner", gantry.Transform, MeshKind.Box, _kit.Textured(TextureNames.HazardStripes, new Vector2(8f, 1f)),
+            new Vector3(0f, 5.4f, 0f), new Vector3(StripWidth + 4f, 1f, 0.3f));
+
+        // The start lights stand on the middle line just past the start, where both drivers see them over the bonnet.
+        var tree = Parts.Group(_scene, "Start Lights", root, new Vector3(0f, 0f, -7f));
+        Parts.Shape(_scene, "Pole", tree.Transform, MeshKind.Box, steel, new Vector3(0f, 0.9f, 0f), new Vector3(0.14f, 1.8f, 0.14f));
+        Parts.Shape(_scene, "Board", tree.Transform, MeshKind.Box, _kit.Matte(LampDark), new Vector3(0f, 2.55f, 0f), new Vector3(0.8f, 2.3f, 0.3f));
         _lampOff = _kit.Matte(new Color(0.18f, 0.18f, 0.2f));
         for (var i = 0; i < 3; i++)
         {
-            var lamp = Parts.Shape(_scene, "Red Lamp " + (i + 1), gantry.Transform, MeshKind.Sphere, _lampOff, new Vector3(-1.8f + (i * 1.2f), 5.45f, 0f), new Vector3(0.7f, 0.7f, 0.7f));
+            var lamp = Parts.Shape(_scene, "Red Lamp " + (i + 1), tree.Transform, MeshKind.Sphere, _lampOff, new Vector3(0f, 3.35f - (i * 0.5f), 0f), new Vector3(0.4f, 0.4f, 0.4f));
             _redLamps.Add(lamp.GetComponent<MeshRenderer>()!);
         }
 
-        var green = Parts.Shape(_scene, "Green Lamp", gantry.Transform, MeshKind.Sphere, _lampOff, new Vector3(1.8f, 5.45f, 0f), new Vector3(0.7f, 0.7f, 0.7f));
+        var green = Parts.Shape(_scene, "Green Lamp", tree.Transform, MeshKind.Sphere, _lampOff, new Vector3(0f, 1.8f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
         _greenLamps.Add(green.GetComponent<MeshRenderer>()!);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Animation;
 using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
@@ -85,9 +86,8 @@ internal sealed partial class RaceSceneBuilder
         BuildVehicles();
         _canvas = Ui.Canvas(_scene, "Race Canvas");
         _handler.canvas = _canvas;
-        var events = _scene.Create("RaceCountDown").AddComponent<RaceCountDown>();
-        BuildCameras(events);
-        BuildRacePanel(events);
+        BuildCameras();
+        BuildRacePanel();
         BuildDrivingInterface();
         BuildResultPanel();
         BuildLoadingPanel();
@@ -147,6 +147,7 @@ internal sealed partial class RaceSceneBuilder
     private CarController RaceCar(Transform parent, VehicleModel model, string name, string tag, Vector3 position, Quaternion rotation, Color? paint)
     {
         var rig = VehicleBuilder.Build(_scene, _kit, model, parent, paint, name);
+        SpinTyres(rig);
         var root = rig.Root;
         root.Tag = tag;
         root.Layer = Layers.Vehicle;
@@ -169,7 +170,7 @@ internal sealed partial class RaceSceneBuilder
         _ => new Color(0.3f, 0.1f, 0.45f),
     };
 
-    private void BuildCameras(RaceCountDown events)
+    private void BuildCameras()
     {
         var focus = new Vector3(0f, 0f, GridZ);
 
@@ -181,11 +182,14 @@ internal sealed partial class RaceSceneBuilder
         introView.FieldOfView = 50f;
         introView.FarClip = 900f;
         introView.Depth = 1f;
-        var intro = introCamera.AddComponent<RaceIntro>();
-        intro.Focus = focus;
-        intro.Events = events;
+        introCamera.AddComponent<RaceCountDown>();
+        var intro = introCamera.AddComponent<TimelinePlayer>();
+        intro.Timeline = IntroClip(introCamera, focus);
+        intro.PlayOnStart = true;
         introCamera.Transform.Position = focus + new Vector3(0f, 1.2f, -9f);
         introCamera.Transform.LookAt(focus + new Vector3(0f, 0.8f, 0f));
+
+        // The counting routine starts it 0.8 s in.
         intro.Enabled = false;
         _handler.CountingPanel = intro;
 
@@ -225,5 +229,6 @@ internal sealed partial class RaceSceneBuilder
         manager.timeLine = _handler.timeline;
         manager.countDown = _handler.countDown;
         manager.rccCam = _rccCam;
+        manager.Tyres.AddRange(_tyres);
     }
 }

@@ -45,7 +45,7 @@ public sealed class TutorialTests
     {
         var f = RaceFixture.Start();
         var tutorial = RacingModeTutorial.Instance!;
-        var intro = f.Handler.CountingPanel as RaceIntro;
+        var intro = f.Handler.CountingPanel as Engine.Animation.TimelinePlayer;
         var countdownAt = double.NaN;
         var time = 0.0;
         Assert.True(f.Host.RunUntil(() =>
