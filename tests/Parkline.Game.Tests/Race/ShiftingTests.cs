@@ -1,3 +1,4 @@
+using Parkline.Engine.Input;
 using Parkline.Game.Modes.Race;
 using Parkline.Game.Profile;
 
@@ -49,6 +50,40 @@ public sealed class ShiftingTests
         Assert.Equal(1, new[] { f.Handler.Perfect, f.Handler.Early, f.Handler.Late }.Count(l => l!.ActiveSelf));
         f.Host.Advance(GameHandler.VerdictSeconds + 0.1);
         Assert.False(label.ActiveSelf);
+    }
+
+    // Space, the up arrow, E and a gamepad's right bumper (which the game reads as E) shift up; the space bar does not brake.
+    [Theory]
+    [InlineData(Key.Space, null)]
+    [InlineData(Key.Up, null)]
+    [InlineData(Key.E, null)]
+    [InlineData(Key.None, GamepadButton.RightBumper)]
+    public void The_shift_keys_and_the_gamepads_bumper_shift_up_and_are_judged(Key key, GamepadButton? pad)
+    {
+        var f = RaceFixture.Start();
+        f.RunToStart();
+        f.Host.Advance(0.8);
+        var before = f.Handler.ShiftCount;
+        var speed = f.Car.Speed;
+
+        if (pad is { } button)
+        {
+            f.Host.Input.SetGamepadButton(button, true);
+            f.Host.RunFrames(2);
+            f.Host.Input.SetGamepadButton(button, false);
+        }
+        else
+        {
+            f.Host.Input.SetKey(key, true);
+            f.Host.RunFrames(2);
+            f.Host.Input.SetKey(key, false);
+        }
+
+        f.Host.RunFrames(2);
+        Assert.Equal(before + 1, f.Handler.ShiftCount);
+        Assert.Equal(1, f.Car.CurrentGear);
+        Assert.Equal(0f, f.Car.BrakeInput);
+        Assert.True(f.Car.Speed > speed - 6f * 3.6f);
     }
 
     [Fact]
