@@ -6,7 +6,7 @@ using Parkline.Engine.UI;
 using Parkline.Game.Autopilot;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
-using Parkline.Game.Modes.Race;
+using Parkline.Game.Modes.Racing;
 using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Parkline.Game.Autopilot;
 using Parkline.Game.Menu;
-using Parkline.Game.Modes.Race;
+using Parkline.Game.Modes.Racing;
 using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 

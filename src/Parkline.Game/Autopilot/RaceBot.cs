@@ -1,6 +1,6 @@
 using Parkline.Engine.Core;
 using Parkline.Engine.UI;
-using Parkline.Game.Modes.Race;
+using Parkline.Game.Modes.Racing;
 
 namespace Parkline.Game.Autopilot;
 

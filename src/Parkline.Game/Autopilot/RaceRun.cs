@@ -4,7 +4,7 @@ using Parkline.Engine.Scenes;
 using Parkline.Engine.Storage;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
-using Parkline.Game.Modes.Race;
+using Parkline.Game.Modes.Racing;
 using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;

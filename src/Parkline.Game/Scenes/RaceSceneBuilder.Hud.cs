@@ -4,7 +4,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Input;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
-using Parkline.Game.Modes.Race;
+using Parkline.Game.Modes.Racing;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes.Assets;
 using Parkline.Vehicles;

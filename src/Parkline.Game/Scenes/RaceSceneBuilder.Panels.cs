@@ -3,7 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
 using Parkline.Game.Menu;
-using Parkline.Game.Modes.Race;
+using Parkline.Game.Modes.Racing;
 using Parkline.Game.Scenes.Assets;
 
 namespace Parkline.Game.Scenes;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
-using Parkline.Game.Modes.Race;
+using Parkline.Game.Modes.Racing;
 using Parkline.Game.World.Props;
 
 namespace Parkline.Game.Scenes;

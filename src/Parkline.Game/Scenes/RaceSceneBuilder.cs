@@ -8,7 +8,7 @@ using Parkline.Engine.UI;
 using Parkline.Game.Audio;
 using Parkline.Game.LevelControl;
 using Parkline.Game.Menu;
-using Parkline.Game.Modes.Race;
+using Parkline.Game.Modes.Racing;
 using Parkline.Game.Parking;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes.Assets;

@@ -1,6 +1,6 @@
 using Parkline.Engine.Core;
 using Parkline.Game.Menu;
-using Parkline.Game.Modes.Race;
+using Parkline.Game.Modes.Racing;
 using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 

@@ -4,7 +4,7 @@ using Parkline.Desktop.Tests.Rendering;
 using Parkline.Desktop.Tests.Support;
 using Parkline.Engine.Storage;
 using Parkline.Game.Flow;
-using Parkline.Game.Modes.Race;
+using Parkline.Game.Modes.Racing;
 using Parkline.Game.Profile;
 
 namespace Parkline.Desktop.Tests.Race;

@@ -38,7 +38,7 @@ public sealed class TrolleyMenuTests
         var f = TrolleyFixture.Start(1, mode: ModeNames.Racing);
 
         Assert.Null(GameManagerTrollyMode.Instance);
-        Assert.NotNull(Modes.Race.GameHandler.Instance);
+        Assert.NotNull(Modes.Racing.GameHandler.Instance);
         Assert.Null(f.Scene.Find("ComingSoon", includeInactive: true));
     }
 }
