@@ -6,7 +6,6 @@ using Parkline.Game.Modes.Racing;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
 using Parkline.Game.Tests.Menu.Support;
-using Parkline.Game.Tests.Support;
 
 namespace Parkline.Game.Tests.Racing;
 
@@ -20,8 +19,8 @@ public sealed class RaceFromMenuTests
         store.SetInt(ProfileKeys.UnlockLevels3, 3);
         store.SetInt(ProfileKeys.RacingTutorial, 1);
         var game = MenuGame.Start(store);
-        Tap(game, "MainMenu/Play");
-        Tap(game, ModeNames.Racing);
+        game.Tap("MainMenu/Play");
+        game.Tap(ModeNames.Racing);
         Assert.True(game.Host.RunUntil(() => game.Scene.BuildIndex == SceneList.TrollyAndRace, 10.0));
         game.Host.RunFrames(2);
 
@@ -37,18 +36,12 @@ public sealed class RaceFromMenuTests
         Assert.True(game.Host.RunUntil(() => handler.isPause, 10));
         game.Host.Advance(2.5);
         Assert.Equal(rival, handler.WinnerName!.Value);
-        Tap(game, "Retry");
+        game.Tap("Retry");
         Assert.True(game.Host.RunUntil(() => game.Scene.BuildIndex == SceneList.MainMenu, 3.0));
         game.Host.RunFrames(2);
 
         Assert.Equal(MenuPanels.MatchMaking, game.ShownPanel());
         Assert.Equal(0, store.GetInt(ProfileKeys.Versus));
         Assert.True(game.Host.RunUntil(() => game.Scene.BuildIndex == SceneList.TrollyAndRace, 10.0));
-    }
-
-    private static void Tap(MenuGame game, string path)
-    {
-        game.Host.RunFrames(1);
-        Finger.Tap(game.Host, game.Find(path).GetComponent<RectTransform>()!);
     }
 }
