@@ -25,8 +25,9 @@ namespace Parkline.Benchmarks;
 /// cars), its 3D scene and its whole in-play interface, against one frame of the render
 /// benchmark's reference scene (the parking lot with the car and 500 extra props, 3D only).
 /// The target: the level's frame rate at least 0.8× the reference's; the same for the heaviest
-/// trolley level (24, a corner between 53 cones) and the heaviest urban level (7, under the block)
-/// with 200 m of tyre marks in loops before the car. Needs a display: run
+/// trolley level (24, a corner between 53 cones), the heaviest urban level (7, under the block)
+/// with 200 m of tyre marks in loops before the car, and race level 10 in the race (the strip,
+/// stands, boards and both cars behind the race camera, with the rev counter). Needs a display: run
 /// under xvfb-run -s "-screen 0 1280x720x24".
 /// </summary>
 [MemoryDiagnoser]
@@ -42,6 +43,9 @@ public class ParkingRenderBenchmarks : IDisposable
     private HeadlessHost _urban = null!;
     private SceneRenderer _urbanRenderer = null!;
     private UiRenderer _urbanUi = null!;
+    private HeadlessHost _race = null!;
+    private SceneRenderer _raceRenderer = null!;
+    private UiRenderer _raceUi = null!;
     private SceneRenderer _trolleyRenderer = null!;
     private UiRenderer _trolleyUi = null!;
     private SceneRenderer _referenceRenderer = null!;
@@ -63,6 +67,7 @@ public class ParkingRenderBenchmarks : IDisposable
         _trolley = HeaviestParkingLevel.StartTrolley(Width, Height);
         _urban = HeaviestParkingLevel.StartUrban(Width, Height);
         SkidMarkLayer.Lay(_urban, 200f);
+        _race = HeadlessRace.Start(Width, Height);
 
         _referenceRenderer = new SceneRenderer();
         _levelRenderer = new SceneRenderer();
@@ -73,12 +78,15 @@ public class ParkingRenderBenchmarks : IDisposable
         _trolleyUi = new UiRenderer(_fonts, _sprites, _trolleyRenderer.TryGetTexture);
         _urbanRenderer = new SceneRenderer();
         _urbanUi = new UiRenderer(_fonts, _sprites, _urbanRenderer.TryGetTexture);
+        _raceRenderer = new SceneRenderer();
+        _raceUi = new UiRenderer(_fonts, _sprites, _raceRenderer.TryGetTexture);
         for (var i = 0; i < 30; i++)
         {
             ReferenceFrame();
             HeaviestParkingLevelFrame();
             HeaviestTrolleyLevelFrame();
             HeaviestUrbanLevelWithSkidMarksFrame();
+            RaceFrame();
         }
     }
 
@@ -94,6 +102,7 @@ public class ParkingRenderBenchmarks : IDisposable
         _levelRenderer.Dispose();
         _trolleyRenderer.Dispose();
         _urbanRenderer.Dispose();
+        _raceRenderer.Dispose();
         _sprites.Dispose();
         _fonts.Dispose();
         _levelRenderer = null!;
@@ -117,4 +126,5 @@ public class ParkingRenderBenchmarks : IDisposable
 
     [Benchmark]
     public void HeaviestUrbanLevelWithSkidMarksFrame() => HeaviestParkingLevel.DrawFrame(_urban, _urbanRenderer, _urbanUi, Width, Height);
+    public void RaceFrame() => HeaviestParkingLevel.DrawFrame(_race, _raceRenderer, _raceUi, Width, Height);
 }

@@ -23,10 +23,18 @@ internal static class LevelSceneParts
     public static T CreateController<T>(Scene scene, GameChannels channels, string name)
         where T : LevelController, new()
     {
+        var controller = CreateSceneController<T>(scene, channels, name);
+        controller.OnUserEarnedReward = channels.UserEarnedReward;
+        return controller;
+    }
+
+    /// <summary>A scene's controller on an object named <paramref name="name"/> that also hears the scene, and the game-state holder beside it.</summary>
+    public static T CreateSceneController<T>(Scene scene, GameChannels channels, string name)
+        where T : Component, new()
+    {
         var owner = scene.Create(name);
         var controller = owner.AddComponent<T>();
         owner.AddComponent<AudioListener>();
-        controller.OnUserEarnedReward = channels.UserEarnedReward;
         scene.Create("GameStateController").AddComponent<GameStateController>().GameStateChangedEvent = channels.GameStateChanged;
         return controller;
     }
@@ -35,12 +43,12 @@ internal static class LevelSceneParts
     /// The voice prompts with the background sound under them, and the level's own ambient sounds
     /// in the "All Audio Sources" group; returns the voice player.
     /// </summary>
-    public static VoiceDialogs BuildAudio(Scene scene)
+    public static VoiceDialogs BuildAudio(Scene scene, bool raceScene = false)
     {
         var voices = scene.Create("VoiceDialogs");
         var player = voices.AddComponent<VoiceDialogs>();
         player._Source = voices.AddComponent<AudioSource>();
-        player._Clips = GameClips.SceneVoices(raceScene: false);
+        player._Clips = GameClips.SceneVoices(raceScene);
         var background = scene.Create("Background Sound", voices.Transform).AddComponent<AudioSource>();
         background.Clip = GameClips.Clip(GameClips.Ambience);
         background.Loop = true;

@@ -93,19 +93,8 @@ internal sealed partial class MenuSceneBuilder
         return text;
     }
 
-    /// <summary>A bar whose fill (0..1) shows a value.</summary>
-    private static Image Bar(Component parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fillColor)
-    {
-        var track = Ui.Panel(parent, name, new Color(1f, 1f, 1f, 0.14f), 7f);
-        track.Rect().Place(anchor, size, position);
-        track.RaycastTarget = false;
-        var fill = Ui.Image(track, "Fill", null, fillColor);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.CornerRadius = 7f;
-        fill.RaycastTarget = false;
-        return fill;
-    }
+    private static Image Bar(Component parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fillColor) =>
+        SceneWidgets.Bar(parent, name, anchor, size, position, fillColor);
 
     /// <summary>A full-screen veil that catches every click behind a dialog.</summary>
     private static Panel Veil(Component parent) => Ui.Panel(parent, "Veil", GamePalette.Veil);

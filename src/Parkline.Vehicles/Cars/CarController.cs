@@ -42,6 +42,12 @@ public sealed partial class CarController : Component
     /// </summary>
     public float GearingTopSpeed { get; set; } = 160f;
 
+    /// <summary>
+    /// Spaces the gears for <see cref="GearingTopSpeed"/> alone, whatever the top speed: a car whose
+    /// governor is changed (a race opponent's) keeps its gearbox.
+    /// </summary>
+    public bool FixedGearing { get; set; }
+
     /// <summary>Top speed backwards, km/h.</summary>
     public float ReverseTopSpeed { get; set; } = 20f;
 

@@ -52,6 +52,28 @@ public sealed class VerifyLevelsCommandTests
     }
 
     [Fact]
+    public void Verifying_the_races_races_each_level_twice_the_perfect_shifter_winning_and_the_late_one_losing_at_500()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var status = Run(output, error, "verify-levels", "--mode", "Racing");
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, status);
+        Assert.Equal(21, lines.Length);
+        for (var level = 1; level <= 10; level++)
+        {
+            Assert.Matches($@"^Racing {level} passed \d+\.\d\ds perfect shifter won by \d+\.\d m against opponent \d at \d+ km/h \(perfect \d", lines[(level - 1) * 2]);
+            Assert.Matches($@"^Racing {level} passed \d+\.\d\ds late shifter (won|lost) by", lines[((level - 1) * 2) + 1]);
+        }
+
+        Assert.Contains("late shifter lost", lines[5]);
+        Assert.Contains("at 500 km/h", lines[5]);
+        Assert.Equal("20 passed, 0 failed", lines[^1]);
+    }
+
+    [Fact]
     public void An_unknown_mode_is_refused_with_the_modes_there_are()
     {
         using var output = new StringWriter();
@@ -60,7 +82,7 @@ public sealed class VerifyLevelsCommandTests
         var parsed = Root(output, error).Parse(["verify-levels", "--mode", "OffRoad"]);
 
         var message = Assert.Single(parsed.Errors).Message;
-        Assert.Contains("--mode \"OffRoad\" is not a mode with levels: use Parking, UrbanModeParking, TimeModeParking or TrollyMode.", message);
+        Assert.Contains("--mode \"OffRoad\" is not a mode with levels: use Parking, UrbanModeParking, TimeModeParking, TrollyMode or Racing.", message);
     }
 
     private static int Run(TextWriter output, TextWriter error, params string[] args) => Root(output, error).Parse(args).Invoke();
