@@ -16,7 +16,7 @@ namespace Parkline.Game.Scenes;
 internal sealed class AnimalBuilder(Scene scene, ArtKit kit)
 {
     /// <summary>How near the car comes before an animal is startled, and before a monkey jumps, metres.</summary>
-    public const float FrightRadius = 9f;
+    public const float FrightRadius = 11f;
     public const float JumpRadius = 3.5f;
 
     private sealed record Look(Vector3 Body, float LegLength, float LegWidth, Vector3 Head, Color Coat, Color Detail, float Speed);

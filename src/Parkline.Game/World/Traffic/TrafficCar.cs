@@ -18,8 +18,8 @@ public sealed class TrafficCar : Component
     /// <summary>Clear road kept ahead of the bumper at a standstill, metres; the look-ahead grows with speed.</summary>
     public float Gap = 5f;
 
-    /// <summary>Deceleration the look-ahead allows for, m/s² (a gentle stop, well inside the brakes).</summary>
-    public float Deceleration = 4f;
+    /// <summary>Deceleration the look-ahead allows for, m/s² (a gentle stop, inside what the brakes give on the level's ground).</summary>
+    public float Deceleration = 2.5f;
 
     /// <summary>Half the car's width, for the swept ball, and how far its front bumper is ahead of its origin.</summary>
     public float HalfWidth = 0.9f;
@@ -29,11 +29,15 @@ public sealed class TrafficCar : Component
     public float SideRoom = 0.35f;
     public float RestartRoom = 2f;
 
+    /// <summary>Below this a held car counts as halted, m/s.</summary>
+    public float StoppedSpeed = 0.3f;
+
     public LensFlare[] BrakeLights = [];
 
     private AICarController? _ai;
     private CarController? _car;
     private DestroyVehicle? _destroy;
+    private float _cruise;
 
     /// <summary>True while something ahead holds the car.</summary>
     public bool Blocked { get; private set; }
@@ -41,14 +45,18 @@ public sealed class TrafficCar : Component
     /// <summary>Speed over the ground, m/s.</summary>
     public Vector3 Velocity => _car?.Body?.Velocity ?? Vector3.Zero;
 
-    /// <summary>How far ahead the car looks at <paramref name="speed"/> m/s: its gap, a second's travel and its stopping distance.</summary>
-    public float LookAhead(float speed) => Gap + speed + (speed * speed / (2f * Deceleration));
+    /// <summary>Deceleration of a full stop on the brakes, m/s², for the hold; the gentler <see cref="Deceleration"/> paces the approach.</summary>
+    public float BrakingDeceleration = 4f;
+
+    /// <summary>How near the car ahead may be at <paramref name="speed"/> m/s before the car stands on the brake: its gap, half a second's travel and its stopping distance.</summary>
+    public float LookAhead(float speed) => Gap + (speed * 0.5f) + (speed * speed / (2f * BrakingDeceleration));
 
     protected override void OnEnable()
     {
         _ai = GetComponent<AICarController>();
         _car = GetComponent<CarController>();
         _destroy = GetComponent<DestroyVehicle>();
+        _cruise = _car?.TopSpeed ?? 0f;
         TrafficRegistry.Of(Runtime).Add(this);
     }
 
@@ -67,8 +75,18 @@ public sealed class TrafficCar : Component
             return;
         }
 
-        // Once held, the car waits for a longer stretch of clear road: no creeping up in fits and starts.
-        var blocked = SomethingAhead(Blocked ? LookAhead(0f) + RestartRoom : LookAhead(CurrentSpeed));
+        // One cast as far as the car could need at its cruising speed; what it finds sets both the
+        // hold and how fast the car may go on (no faster than it can stop from short of the car ahead).
+        var speed = CurrentSpeed;
+        var ahead = DistanceAhead(Gap + (_cruise * _cruise / (3.6f * 3.6f * 2f * Deceleration)) + RestartRoom);
+
+        // A held car comes to a halt first and then waits for a longer stretch of clear road, so
+        // it neither lets go of the brake half-way nor creeps up in fits and starts.
+        var blocked = Blocked
+            ? speed > StoppedSpeed || ahead < LookAhead(0f) + RestartRoom
+            : ahead < LookAhead(speed);
+        Park(blocked && speed < StoppedSpeed);
+        _car.TopSpeed = MathF.Min(_cruise, 3.6f * MathF.Sqrt(2f * Deceleration * MathF.Max(0f, ahead - Gap)));
         if (blocked != Blocked)
         {
             Blocked = blocked;
@@ -80,21 +98,35 @@ public sealed class TrafficCar : Component
         }
     }
 
+    // Halted, the car is held where it stands, as a parked car is: on the brakes alone its tyres
+    // let it creep on at a walking pace. It drives on as a body of the physics again.
+    private void Park(bool halted)
+    {
+        if (_car?.Body is { } body && body.IsKinematic != halted)
+        {
+            body.IsKinematic = halted;
+        }
+    }
+
     private float CurrentSpeed => MathF.Max(0f, Vector3.Dot(Velocity, Flat(Transform.Forward)));
 
-    private bool SomethingAhead(float distance)
+    /// <summary>How far ahead of the bumper the nearest car is, within <paramref name="range"/>; infinity when the road is clear.</summary>
+    private float DistanceAhead(float range)
     {
         var forward = Flat(Transform.Forward);
         if (forward == Vector3.Zero)
         {
-            return false;
+            return float.PositiveInfinity;
         }
 
         // A ball a little wider than the car, from its bumper at bonnet height, so a corner of a
         // car turning across the lane is seen as well as one square in front.
         var radius = HalfWidth + SideRoom;
         var origin = Transform.Position + (forward * (FrontReach - radius)) + new Vector3(0f, 0.9f, 0f);
-        return PhysicsWorld.Of(Runtime).SphereCast(origin, radius, forward, out _, distance + radius, LayerMask.Of(Layers.Vehicle), _car!.Body);
+        // The ball's front starts at the bumper, so how far it travels is the gap to what it meets.
+        return PhysicsWorld.Of(Runtime).SphereCast(origin, radius, forward, out var hit, range, LayerMask.Of(Layers.Vehicle), _car!.Body)
+            ? hit.Distance
+            : float.PositiveInfinity;
     }
 
     private static Vector3 Flat(Vector3 v)
