@@ -1,8 +1,10 @@
 using System.Numerics;
+using Parkline.Engine.Animation;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Parking.Levels;
+using Parkline.Game.Scenes.Assets;
 using Parkline.Game.World.Animals;
 using Parkline.Game.World.Props;
 
@@ -15,6 +17,9 @@ namespace Parkline.Game.Scenes;
 /// </summary>
 internal sealed class AnimalBuilder(Scene scene, ArtKit kit)
 {
+    private AnimatorController? _animals;
+    private AnimatorController? _monkeys;
+
     /// <summary>How near the car comes before an animal is startled, and before a monkey jumps, metres.</summary>
     public const float FrightRadius = 11f;
     public const float JumpRadius = 3.5f;
@@ -47,11 +52,17 @@ internal sealed class AnimalBuilder(Scene scene, ArtKit kit)
         sensor.IsTrigger = true;
         sensor.Radius = data.Kind == AnimalKind.Monkey ? JumpRadius : FrightRadius;
         animal.Layer = Layers.Trigger;
+        var animator = animal.AddComponent<Animator>();
         if (data.Kind == AnimalKind.Monkey)
         {
+            animator.Controller = _monkeys ??= AnimalAnimations.Monkey();
             animal.AddComponent<MonkeyBehaviour>();
             return;
         }
+
+        animator.Controller = _animals ??= AnimalAnimations.Animal();
+        var roar = animal.AddComponent<Parkline.Engine.Audio.AudioSource>();
+        roar.Clip = GameClips.Clip(GameClips.Roar);
 
         var run = scene.Create($"{data.Kind} {index} Running Point", parent);
         run.Transform.Position = new Vector3(data.RunX, 0f, data.RunZ);

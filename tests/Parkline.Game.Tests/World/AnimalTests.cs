@@ -1,4 +1,6 @@
 using System.Numerics;
+using Parkline.Engine.Animation;
+using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Game.World.Animals;
@@ -17,21 +19,28 @@ public sealed class AnimalTests
     public void An_animal_is_startled_only_by_the_players_car_and_runs_off_four_seconds_later(string tag, bool startled)
     {
         var (world, animal) = Animal(AnimalBehaviour.Behaviour1);
-        Assert.True(animal.anim.GetBool(AnimalMovement.IdleOne));
+        Assert.True(animal.anim!.GetBool(AnimalMovement.IdleOne));
         var car = world.Body(tag);
 
+        world.Host.RunFrames(1);
+        Assert.True(animal.anim!.IsInState(AnimalAnimations.Idle1));
+
         world.Move(car, new Vector3(3f, 0.7f, 0f));
-        Assert.Equal(startled, animal.anim.GetBool(AnimalMovement.Scared));
-        Assert.Equal(!startled, animal.anim.GetBool(AnimalMovement.IdleOne));
+        Assert.Equal(startled, animal.anim!.GetBool(AnimalMovement.Scared));
+        Assert.Equal(!startled, animal.anim!.GetBool(AnimalMovement.IdleOne));
+        Assert.Equal(startled ? AnimalAnimations.Scared : AnimalAnimations.Idle1, animal.anim.CurrentStateName);
         world.Host.Advance(3.7);
         Assert.False(animal.isScared);
         Assert.Equal(Stand, animal.Transform.Position);
 
         world.Host.Advance(0.5);
         Assert.Equal(startled, animal.isScared);
-        Assert.Equal(startled, animal.anim.GetBool(AnimalMovement.Walking));
+        Assert.Equal(startled, animal.anim!.GetBool(AnimalMovement.Walking));
         world.Host.Advance(0.5);
         Assert.Equal(startled, animal.Transform.Position.Z > 0.5f);
+        Assert.Equal(startled ? AnimalAnimations.Walk : AnimalAnimations.Idle1, animal.anim.CurrentStateName);
+        Assert.Equal(startled ? animal.RunPace : 1f, animal.anim.Speed);
+        Assert.Equal(startled, world.Played.Contains("sfx/roar"));
     }
 
     [Fact]
@@ -39,11 +48,11 @@ public sealed class AnimalTests
     {
         var (world, animal) = Animal(AnimalBehaviour.Behaviour3);
         Assert.Equal("", animal.idleAnimName);
-        Assert.False(animal.anim.GetBool(AnimalMovement.IdleOne) || animal.anim.GetBool(AnimalMovement.IdleTwo));
+        Assert.False(animal.anim!.GetBool(AnimalMovement.IdleOne) || animal.anim!.GetBool(AnimalMovement.IdleTwo));
         var car = world.Body();
 
         world.Move(car, new Vector3(3f, 0.7f, 0f));
-        Assert.True(animal.anim.GetBool(AnimalMovement.Scared));
+        Assert.True(animal.anim!.GetBool(AnimalMovement.Scared));
         world.Host.Advance(AnimalMovement.FrightSeconds + 0.5);
 
         Assert.True(animal.isScared);
@@ -55,7 +64,7 @@ public sealed class AnimalTests
     {
         var (world, animal) = Animal(AnimalBehaviour.SimpleWalk, speed: 4f);
         Assert.True(animal.isScared);
-        Assert.True(animal.anim.GetBool(AnimalMovement.Walking));
+        Assert.True(animal.anim!.GetBool(AnimalMovement.Walking));
 
         world.Host.Advance(2.0);
         Assert.Equal(8f, animal.Transform.Position.Z, 0.3f);
@@ -88,6 +97,7 @@ public sealed class AnimalTests
             var sphere = holder.AddComponent<SphereCollider>();
             sphere.IsTrigger = true;
             sphere.Radius = 3f;
+            holder.AddComponent<Animator>().Controller = AnimalAnimations.Monkey();
             monkey = holder.AddComponent<MonkeyBehaviour>();
         });
         var other = world.Body("Untagged");
@@ -99,7 +109,8 @@ public sealed class AnimalTests
         world.Host.Advance(1.0);
 
         Assert.Same(car.Transform, monkey.Transform.Parent);
-        Assert.True(monkey.anim.GetBool(MonkeyBehaviour.IsJump));
+        Assert.True(monkey.anim!.IsInState(AnimalAnimations.Ride));
+        Assert.True(monkey.anim!.GetBool(MonkeyBehaviour.IsJump));
         Assert.Equal(new Vector3(0f, monkey.RoofHeight, -0.3f), monkey.Transform.LocalPosition);
         Assert.False(monkey.GetComponent<SphereCollider>()!.Enabled);
         world.Move(car, new Vector3(30f, 0.7f, 5f));
@@ -118,6 +129,8 @@ public sealed class AnimalTests
             var sphere = holder.AddComponent<SphereCollider>();
             sphere.IsTrigger = true;
             sphere.Radius = 6f;
+            holder.AddComponent<Animator>().Controller = AnimalAnimations.Animal();
+            holder.AddComponent<AudioSource>().Clip = new AudioClip("sfx/roar");
             animal = holder.AddComponent<AnimalMovement>();
             animal.runningPoint = run.Transform;
             animal.animalBehaviour = behaviour;

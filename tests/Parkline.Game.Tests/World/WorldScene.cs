@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Logging;
@@ -21,6 +22,9 @@ internal sealed class WorldScene
     public CaptureSink Log => Host.LogCapture;
 
     public Scene Scene => Host.Runtime.Scenes.Active;
+
+    /// <summary>The clips the headless sound backend was asked to play, in order.</summary>
+    public IReadOnlyList<string> Played => ((SilentAudioBackend)AudioSystem.Of(Host.Runtime).Backend).Started;
 
     public static WorldScene Start(Action<Scene> build, int seed = 1)
     {

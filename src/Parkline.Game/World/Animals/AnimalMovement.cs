@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Animation;
 using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
@@ -29,7 +30,10 @@ public sealed class AnimalMovement : Component
     public AnimalBehaviour animalBehaviour = AnimalBehaviour.Behaviour1;
     public Vector3 startPoint;
     public Vector3 endPoint;
-    public AnimalParameters anim = new();
+    public Animator? anim;
+
+    /// <summary>How much faster the legs go once the animal flees: it runs.</summary>
+    public float RunPace = 2.2f;
 
     /// <summary>True while the animal moves along its path (the name is the game's own).</summary>
     public bool isScared;
@@ -43,6 +47,7 @@ public sealed class AnimalMovement : Component
 
     protected override void OnStart()
     {
+        anim ??= GetComponent<Animator>();
         audioSource ??= GetComponent<AudioSource>();
         startPoint = Transform.Position;
         endPoint = Goal;
@@ -83,8 +88,8 @@ public sealed class AnimalMovement : Component
             return;
         }
 
-        anim.SetBool(idleAnimName, false);
-        anim.SetBool(Scared, true);
+        SetBool(idleAnimName, false);
+        SetBool(Scared, true);
         After(FrightSeconds, StartMoving);
     }
 
@@ -98,15 +103,15 @@ public sealed class AnimalMovement : Component
         {
             case AnimalBehaviour.Behaviour1:
                 idleAnimName = IdleOne;
-                anim.SetBool(idleAnimName, true);
+                SetBool(idleAnimName, true);
                 break;
             case AnimalBehaviour.Behaviour2:
                 idleAnimName = IdleTwo;
-                anim.SetBool(idleAnimName, true);
+                SetBool(idleAnimName, true);
                 break;
             case AnimalBehaviour.SimpleWalk:
                 isScared = true;
-                anim.SetBool(Walking, true);
+                SetBool(Walking, true);
                 break;
             default:
                 break;
@@ -116,9 +121,23 @@ public sealed class AnimalMovement : Component
     private void StartMoving()
     {
         audioSource?.Stop();
-        anim.SetBool(Scared, false);
-        anim.SetBool(Walking, true);
+        SetBool(Scared, false);
+        SetBool(Walking, true);
+        if (anim is not null)
+        {
+            anim.Speed = RunPace;
+        }
+
         isScared = true;
+    }
+
+    // An animal standing without an idle has none to switch off: the empty name is passed over.
+    private void SetBool(string name, bool value)
+    {
+        if (name.Length > 0)
+        {
+            anim?.SetBool(name, value);
+        }
     }
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Animation;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Timing;
@@ -17,7 +18,7 @@ public sealed class MonkeyBehaviour : Component
     public float JumpSeconds = 0.6f;
     public float RoofHeight = 1.55f;
 
-    public AnimalParameters anim = new();
+    public Animator? anim;
 
     /// <summary>The car the monkey rides on, once it has jumped.</summary>
     public GameObject? Riding { get; private set; }
@@ -39,7 +40,7 @@ public sealed class MonkeyBehaviour : Component
         }
 
         Transform.SetParent(car.Transform, keepWorldPose: true);
-        anim.SetBool(IsJump, true);
+        (anim ??= GetComponent<Animator>())?.SetBool(IsJump, true);
         StartRoutine(Hop());
     }
 
