@@ -3,6 +3,7 @@ extern alias desktop;
 using System.Numerics;
 using desktop::Parkline.Desktop.Rendering;
 using desktop::Parkline.Desktop.UI;
+using Parkline.Engine.Core;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Scenes;
 using Parkline.Engine.Storage;
@@ -16,38 +17,37 @@ using Raylib_cs;
 
 namespace Parkline.Benchmarks;
 
-/// <summary>Parking level 26 (a garage deck with seventeen parked cars), or the heaviest trolley level, headless and in play, and one frame of it drawn with its whole interface.</summary>
+/// <summary>Parking level 26 (a garage deck with seventeen parked cars), the heaviest trolley or urban level, headless and in play, and one frame of it drawn with its whole interface.</summary>
 internal static class HeaviestParkingLevel
 {
     public const int Level = 26;
 
     /// <summary>The level past its intro, laid out for a <paramref name="width"/> × <paramref name="height"/> screen.</summary>
-    public static HeadlessHost Start(int width, int height)
-    {
-        var store = new MemoryStore();
-        store.SetString(ProfileKeys.Mode, ModeNames.Parking);
-        store.SetInt(ProfileKeys.Mode1Level, Level);
-        var registry = new SceneRegistry().Add(SceneList.Parking, "Parking", ParkingScene.For(new GameChannels(), LevelSet.Load(ModeNames.Parking)));
-        var host = new HeadlessHost(registry, store);
-        host.Runtime.Log.Enabled = false;
-        UiSystem.Of(host.Runtime).ScreenSize = new Vector2(width, height);
-        host.Start(SceneList.Parking);
-        host.Advance(6.5);
-        return host;
-    }
+    public static HeadlessHost Start(int width, int height) =>
+        Boot(ModeNames.Parking, ProfileKeys.Mode1Level, Level, SceneList.Parking, ParkingScene.For, width, height, 6.5);
+
+    /// <summary>The urban level with the most to draw and step: the boulevard (6), with its two streams of traffic and blinking work lamps.</summary>
+    public const int UrbanLevel = 6;
+
+    /// <summary>Urban level 6 ten seconds in (past its intro, two pairs of traffic on the road), laid out for the screen.</summary>
+    public static HeadlessHost StartUrban(int width, int height) =>
+        Boot(ModeNames.UrbanModeParking, ProfileKeys.UrbanModeSelectedLevel, UrbanLevel, SceneList.UrbanModeParking, ParkingScene.For, width, height, 10.0);
 
     /// <summary>Trolley level 24 (a tight corner between 53 cones, the trolley waiting) past its intro, laid out for the screen.</summary>
-    public static HeadlessHost StartTrolley(int width, int height)
+    public static HeadlessHost StartTrolley(int width, int height) =>
+        Boot(ModeNames.TrollyMode, ProfileKeys.TrollyModeLevel, 24, SceneList.TrollyAndRace, TrollyAndRaceScene.For, width, height, 6.5);
+
+    private static HeadlessHost Boot(string mode, string levelKey, int level, int buildIndex, Func<GameChannels, LevelSet, Action<Scene>> scene, int width, int height, double seconds)
     {
         var store = new MemoryStore();
-        store.SetString(ProfileKeys.Mode, ModeNames.TrollyMode);
-        store.SetInt(ProfileKeys.TrollyModeLevel, 24);
-        var registry = new SceneRegistry().Add(SceneList.TrollyAndRace, "TrollyAndRace", TrollyAndRaceScene.For(new GameChannels(), LevelSet.Load(ModeNames.TrollyMode)));
+        store.SetString(ProfileKeys.Mode, mode);
+        store.SetInt(levelKey, level);
+        var registry = new SceneRegistry().Add(buildIndex, SceneList.NameOf(buildIndex), scene(new GameChannels(), LevelSet.Load(mode)));
         var host = new HeadlessHost(registry, store);
         host.Runtime.Log.Enabled = false;
         UiSystem.Of(host.Runtime).ScreenSize = new Vector2(width, height);
-        host.Start(SceneList.TrollyAndRace);
-        host.Advance(6.5);
+        host.Start(buildIndex);
+        host.Advance(seconds);
         return host;
     }
 

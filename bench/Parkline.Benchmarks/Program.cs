@@ -1,11 +1,18 @@
 using BenchmarkDotNet.Running;
 using Parkline.Benchmarks;
 
-// "physics-ratios" prints the physics comparison tables; anything else picks BenchmarkDotNet
+// "physics-ratios" prints the physics comparison tables, "traffic-run" a long run of an urban
+// level's traffic (objects, heap, allocation per frame); anything else picks BenchmarkDotNet
 // benchmarks on the command line, e.g. --filter '*Store*'.
 if (args.Length > 0 && args[0] == PhysicsRatioTable.Command)
 {
     PhysicsRatioTable.Run(args[1..]);
+    return;
+}
+
+if (args.Length > 0 && args[0] == TrafficRunTable.Command)
+{
+    TrafficRunTable.Run(args[1..]);
     return;
 }
 

@@ -29,6 +29,9 @@ public sealed class TrafficCar : Component
     public float SideRoom = 0.35f;
     public float RestartRoom = 2f;
 
+    /// <summary>Physics steps between two looks down the road.</summary>
+    public const int CastEvery = 4;
+
     /// <summary>Below this a held car counts as halted, m/s.</summary>
     public float StoppedSpeed = 0.3f;
 
@@ -38,6 +41,8 @@ public sealed class TrafficCar : Component
     private CarController? _car;
     private DestroyVehicle? _destroy;
     private float _cruise;
+    private float _lastAhead = float.PositiveInfinity;
+    private int _sinceCast;
 
     /// <summary>True while something ahead holds the car.</summary>
     public bool Blocked { get; private set; }
@@ -57,6 +62,7 @@ public sealed class TrafficCar : Component
         _car = GetComponent<CarController>();
         _destroy = GetComponent<DestroyVehicle>();
         _cruise = _car?.TopSpeed ?? 0f;
+        _sinceCast = TrafficRegistry.Of(Runtime).Cars.Count % CastEvery;
         TrafficRegistry.Of(Runtime).Add(this);
     }
 
@@ -78,7 +84,7 @@ public sealed class TrafficCar : Component
         // One cast as far as the car could need at its cruising speed; what it finds sets both the
         // hold and how fast the car may go on (no faster than it can stop from short of the car ahead).
         var speed = CurrentSpeed;
-        var ahead = DistanceAhead(Gap + (_cruise * _cruise / (3.6f * 3.6f * 2f * Deceleration)) + RestartRoom);
+        var ahead = Ahead(speed);
 
         // A held car comes to a halt first and then waits for a longer stretch of clear road, so
         // it neither lets go of the brake half-way nor creeps up in fits and starts.
@@ -106,6 +112,21 @@ public sealed class TrafficCar : Component
         {
             body.IsKinematic = halted;
         }
+    }
+
+    // A sweep costs about as much as the rest of the car's step: it is made every few steps
+    // (each car on its own beat), and between them the gap shrinks by the road the car covered.
+    private float Ahead(float speed)
+    {
+        _sinceCast = (_sinceCast + 1) % CastEvery;
+        if (_sinceCast == 0)
+        {
+            _lastAhead = DistanceAhead(Gap + (_cruise * _cruise / (3.6f * 3.6f * 2f * Deceleration)) + RestartRoom + (CastEvery * speed * Time.DeltaTime));
+            return _lastAhead;
+        }
+
+        _lastAhead -= speed * Time.DeltaTime;
+        return _lastAhead;
     }
 
     private float CurrentSpeed => MathF.Max(0f, Vector3.Dot(Velocity, Flat(Transform.Forward)));
