@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Animation;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
@@ -16,6 +17,10 @@ namespace Parkline.Game.Scenes;
 /// </summary>
 internal sealed class LivingWorldBuilder(Scene scene, ArtKit kit, LevelData level)
 {
+    // The barriers of a level share their state machines; each animator keeps its own state.
+    private AnimatorController? _gates;
+    private AnimatorController? _stopArms;
+
     /// <summary>Height of a gate's arm pivot and of the volumes that sense the car, metres.</summary>
     public const float ArmHeight = 1.15f;
     public const float SenseHeight = 2.5f;
@@ -70,33 +75,30 @@ internal sealed class LivingWorldBuilder(Scene scene, ArtKit kit, LevelData leve
         var post = barrier.Transform.Find("Post")!.Owner;
         post.Layer = Layers.Obstacle;
         post.AddComponent<BoxCollider>().Size = Vector3.One;
-
-        var pivot = barrier.Transform.Find("Arm")!.Owner;
-        var arm = pivot.AddComponent<BarrierArm>();
-        var beam = pivot.Transform.Find("Beam")!.Owner;
+        var beam = barrier.Transform.Find("Arm/Beam")!.Owner;
         beam.Layer = Layers.Obstacle;
         beam.AddComponent<BoxCollider>().Size = Vector3.One;
         beam.AddComponent<FailedStatus>();
 
-        var sensor = scene.Create("Sensor", barrier.Transform);
-        sensor.Layer = Layers.Trigger;
-        var volume = sensor.AddComponent<BoxCollider>();
+        // The volume that senses the car is the barrier's own, beside its animation controller.
+        barrier.Layer = Layers.Trigger;
+        var volume = barrier.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(gate.Width, SenseHeight, gate.Length);
+        var animator = barrier.AddComponent<Animator>();
         if (gate.Kind == GateKind.BoomGate)
         {
             // Across the arm, reaching out both ways, so the arm is up before the car comes to it.
             volume.Center = new Vector3(gate.Width / 2f, SenseHeight / 2f, 0f);
-            var opener = sensor.AddComponent<WardenBarrier>();
-            opener.wardenState = WardenState.BarrierOpener;
-            opener.anim = arm;
+            animator.Controller = _gates ??= BarrierAnimations.WardenGate("Arm");
+            barrier.AddComponent<WardenBarrier>().wardenState = WardenState.BarrierOpener;
         }
         else
         {
             // Where the car stands before the arm: up while it comes, down while it stands there.
-            arm.Raised = true;
             volume.Center = new Vector3(gate.Width / 2f, SenseHeight / 2f, -gate.Length / 2f);
-            sensor.AddComponent<StopBarrier>().animator = arm;
+            animator.Controller = _stopArms ??= BarrierAnimations.StopArm("Arm");
+            barrier.AddComponent<StopBarrier>().animator = animator;
         }
     }
 
@@ -115,19 +117,15 @@ internal sealed class LivingWorldBuilder(Scene scene, ArtKit kit, LevelData leve
             Parts.Shape(scene, "Rail", deck.Transform, MeshKind.Box, metal, new Vector3(side * ((lift.Width / 2f) + 0.2f), 0.1f, 0f), new Vector3(0.2f, 0.2f, lift.Length));
         }
 
-        var platform = deck.AddComponent<LiftPlatform>();
-        platform.Rise = lift.Rise;
-        var sensor = scene.Create("Lift Sensor", holder.Transform);
-        sensor.Layer = Layers.Trigger;
-        var volume = sensor.AddComponent<BoxCollider>();
+        holder.Layer = Layers.Trigger;
+        var volume = holder.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
 
         // Smaller than the deck: the ride starts once a car stands on it, not as one brushes past.
         volume.Size = new Vector3(MathF.Max(0.5f, lift.Width - 1.6f), SenseHeight, MathF.Max(0.5f, lift.Length - 3f));
         volume.Center = new Vector3(0f, SenseHeight / 2f, 0f);
-        var lifter = sensor.AddComponent<Lift>();
-        lifter.platform = platform;
-        platform.Lift = lifter;
+        holder.AddComponent<Animator>().Controller = BarrierAnimations.Lift("Platform", lift.Rise);
+        holder.AddComponent<Lift>().platform = deck.Transform;
     }
 
     private void BuildWorkLamp(LevelPose pose, Transform parent)

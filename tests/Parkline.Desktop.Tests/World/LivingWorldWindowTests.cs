@@ -47,21 +47,21 @@ public sealed class LivingWorldWindowTests(WindowThread window)
         {
             using var game = ParkingWindowTests.Open(ParkingWindowTests.Profile(ModeNames.UrbanModeParking, 7), SceneList.UrbanModeParking);
             ParkingWindowTests.Advance(game, 360);
-            var arm = game.Runtime.Scenes.Active.Find("BoomGate 0")!.GetComponentInChildren<BarrierArm>()!;
-            var start = arm.Angle;
+            var arm = game.Runtime.Scenes.Active.Find("BoomGate 0")!.Transform.Find("Arm")!;
+            var start = Angle(arm);
             var car = GameManager.Instance!.CurrentCar!.Owner;
             Place(car, new Vector3(0f, 0.05f, -5f));
             ParkingWindowTests.Advance(game, 25);
             game.Host.RequestScreenshot(shot);
             ParkingWindowTests.Advance(game, 1);
-            var mid = arm.Angle;
+            var mid = Angle(arm);
             ParkingWindowTests.Advance(game, 90);
-            return (start, mid, arm.Angle);
+            return (start, mid, Angle(arm));
         });
 
-        Assert.Equal(0f, before);
+        Assert.Equal(BarrierAnimations.LoweredAngle, before, 0.5f);
         Assert.InRange(during, 5f, 79f);
-        Assert.Equal(80f, after);
+        Assert.Equal(BarrierAnimations.RaisedAngle, after, 0.5f);
         Assert.True(File.Exists(shot));
     }
 
@@ -89,6 +89,12 @@ public sealed class LivingWorldWindowTests(WindowThread window)
         Assert.True(startled, "the deer was not startled");
         Assert.True(ran, "the deer did not run off");
         Assert.True(File.Exists(shot));
+    }
+
+    private static float Angle(Transform arm)
+    {
+        var z = arm.LocalEulerAngles.Z;
+        return z > 180f ? z - 360f : z;
     }
 
     private static void Place(GameObject car, Vector3 at)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Animation;
 using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Game.World.Barriers;
@@ -13,50 +14,35 @@ public sealed class BarrierTests
     [Fact]
     public void A_stop_arm_lowers_every_step_the_car_stands_at_it_and_rises_once_when_it_leaves()
     {
-        StopBarrier barrier = null!;
-        BarrierArm arm = null!;
-        var world = WorldScene.Start(s =>
-        {
-            barrier = WorldScene.Volume<StopBarrier>(s, Gate, new Vector3(4f, 2f, 6f));
-            arm = s.Create("Arm").AddComponent<BarrierArm>();
-            arm.Raised = true;
-            barrier.animator = arm;
-        });
+        var (world, barrier, animator, arm) = StopArm();
         var car = world.Body();
-        Assert.Equal(arm.RaisedAngle, arm.Angle);
+        Assert.Equal(BarrierAnimations.RaisedAngle, Angle(arm), 0.5f);
 
         world.Move(car, Gate);
         world.Host.Advance(2.0);
         Assert.Equal(StopBarrier.Stop, barrier.LastState);
         Assert.True(barrier.Requests > 50, $"asked {barrier.Requests} times");
-        Assert.Equal(arm.LoweredAngle, arm.Angle);
+        Assert.True(animator.IsInState(StopBarrier.Stop));
+        Assert.Equal(BarrierAnimations.LoweredAngle, Angle(arm), 0.5f);
 
         world.Move(car, WorldScene.Away);
         world.Host.Advance(2.0);
         Assert.Equal(StopBarrier.Back, barrier.LastState);
         Assert.Equal(1, barrier.Requests);
-        Assert.Equal(arm.RaisedAngle, arm.Angle);
+        Assert.Equal(BarrierAnimations.RaisedAngle, Angle(arm), 0.5f);
     }
 
     [Fact]
-    public void A_stop_arm_whose_motion_is_switched_off_stays_where_it_is()
+    public void A_stop_arm_whose_animation_is_switched_off_stays_where_it_is()
     {
-        StopBarrier barrier = null!;
-        BarrierArm arm = null!;
-        var world = WorldScene.Start(s =>
-        {
-            barrier = WorldScene.Volume<StopBarrier>(s, Gate, new Vector3(4f, 2f, 6f));
-            arm = s.Create("Arm").AddComponent<BarrierArm>();
-            arm.Raised = true;
-            barrier.animator = arm;
-        });
+        var (world, barrier, _, arm) = StopArm();
         var car = world.Body();
         barrier.EnableAnimator();
 
         world.Move(car, Gate);
         world.Host.Advance(1.0);
 
-        Assert.Equal(arm.RaisedAngle, arm.Angle);
+        Assert.Equal(BarrierAnimations.RaisedAngle, Angle(arm), 0.5f);
     }
 
     [Theory]
@@ -65,14 +51,15 @@ public sealed class BarrierTests
     [InlineData("AI", false)]
     public void A_boom_gate_lifts_for_the_players_car_only_and_stays_up(string tag, bool lifts)
     {
-        WardenBarrier gate = null!;
-        BarrierArm arm = null!;
+        Transform arm = null!;
+        Animator animator = null!;
         var world = WorldScene.Start(s =>
         {
-            gate = WorldScene.Volume<WardenBarrier>(s, Gate, new Vector3(4f, 2f, 6f));
+            var gate = WorldScene.Volume<WardenBarrier>(s, Gate, new Vector3(4f, 2f, 6f));
             gate.wardenState = WardenState.BarrierOpener;
-            arm = s.Create("Arm").AddComponent<BarrierArm>();
-            gate.anim = arm;
+            arm = s.Create("Arm", gate.Transform).Transform;
+            animator = gate.Owner.AddComponent<Animator>();
+            animator.Controller = BarrierAnimations.WardenGate("Arm");
         });
         var car = world.Body(tag);
 
@@ -80,57 +67,62 @@ public sealed class BarrierTests
         world.Move(car, WorldScene.Away);
         world.Host.Advance(2.0);
 
-        Assert.Equal(lifts, gate.isButtonPress);
-        Assert.Equal(lifts ? arm.RaisedAngle : arm.LoweredAngle, arm.Angle);
+        Assert.Equal(lifts, animator.GetBool(WardenBarrier.IsButtonPress));
+        Assert.Equal(lifts ? BarrierAnimations.RaisedAngle : BarrierAnimations.LoweredAngle, Angle(arm), 0.5f);
     }
 
     [Fact]
     public void A_reversing_indicator_shows_from_the_start_and_hides_when_the_car_leaves_saying_so_in_the_log()
     {
         WardenBarrier indicator = null!;
-        BarrierArm sign = null!;
+        Animator sign = null!;
         var world = WorldScene.Start(s =>
         {
             indicator = WorldScene.Volume<WardenBarrier>(s, Gate, new Vector3(4f, 2f, 6f));
             indicator.wardenState = WardenState.RevesrseIndicator;
-            var child = s.Create("Sign", indicator.Transform);
-            sign = child.AddComponent<BarrierArm>();
+            var child = s.Create("Indicator", indicator.Transform);
+            s.Create("Sign", child.Transform);
+            sign = child.AddComponent<Animator>();
+            sign.Controller = BarrierAnimations.ReverseIndicator("Sign");
         });
         Assert.Same(sign, indicator.anim);
-        Assert.True(indicator.isReverseIndication);
+        Assert.True(sign.GetBool(WardenBarrier.IsReverseIndication));
         var car = world.Body();
 
         world.Move(car, Gate);
-        Assert.True(indicator.isReverseIndication);
+        Assert.True(sign.GetBool(WardenBarrier.IsReverseIndication));
         world.Move(car, WorldScene.Away);
 
-        Assert.False(indicator.isReverseIndication);
+        Assert.False(sign.GetBool(WardenBarrier.IsReverseIndication));
         Assert.Single(world.Log.Lines, l => l.Message == "Trigger exit");
+        world.Host.Advance(1.0);
+        Assert.True(sign.IsInState(BarrierAnimations.Closing));
     }
 
     [Fact]
     public void A_lift_without_a_parking_level_only_rides_its_platform_up_and_back_down()
     {
         Lift lift = null!;
-        LiftPlatform platform = null!;
+        Transform platform = null!;
         var world = WorldScene.Start(s =>
         {
             lift = WorldScene.Volume<Lift>(s, Gate, new Vector3(3f, 2f, 5f));
-            platform = s.Create("Platform").AddComponent<LiftPlatform>();
+            platform = s.Create("Platform", lift.Transform).Transform;
             lift.platform = platform;
-            platform.Lift = lift;
+            lift.Owner.AddComponent<Animator>().Controller = BarrierAnimations.Lift("Platform", 1.8f);
         });
         var car = world.Body("Untagged");
 
         world.Move(car, Gate);
-        world.Host.Advance(platform.RideSeconds);
+        world.Host.Advance(BarrierAnimations.RideSeconds);
         Assert.Equal(1, lift.LiftUpTriggers);
-        Assert.Equal(platform.Rise, platform.Height, 0.01f);
+        Assert.Equal(1.8f, platform.LocalPosition.Y, 0.05f);
         Assert.Null(car.Transform.Parent);
 
-        world.Host.Advance(platform.HoldSeconds + platform.RideSeconds + 0.2);
-        Assert.False(platform.Riding);
-        Assert.Equal(0f, platform.Height, 0.01f);
+        world.Host.Advance(BarrierAnimations.HoldSeconds + BarrierAnimations.RideSeconds + 0.3);
+        Assert.True(lift.GetComponent<Animator>()!.IsInState(BarrierAnimations.Rest));
+        Assert.Equal(0f, platform.LocalPosition.Y, 0.01f);
+        Assert.Equal(1, lift.LiftUpTriggers);
     }
 
     [Fact]
@@ -189,6 +181,29 @@ public sealed class BarrierTests
         var paused = material.TextureOffset;
         world.Host.Advance(1.0);
         Assert.Equal(paused, material.TextureOffset);
+    }
+
+    private static float Angle(Transform arm)
+    {
+        var z = arm.LocalEulerAngles.Z;
+        return z > 180f ? z - 360f : z;
+    }
+
+    private static (WorldScene World, StopBarrier Barrier, Animator Animator, Transform Arm) StopArm()
+    {
+        StopBarrier barrier = null!;
+        Animator animator = null!;
+        Transform arm = null!;
+        var world = WorldScene.Start(s =>
+        {
+            barrier = WorldScene.Volume<StopBarrier>(s, Gate, new Vector3(4f, 2f, 6f));
+            arm = s.Create("Arm", barrier.Transform).Transform;
+            animator = barrier.Owner.AddComponent<Animator>();
+            animator.Controller = BarrierAnimations.StopArm("Arm");
+            barrier.animator = animator;
+        });
+        world.Host.RunFrames(2);
+        return (world, barrier, animator, arm);
     }
 
     [Fact]

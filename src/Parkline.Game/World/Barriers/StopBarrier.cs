@@ -1,3 +1,4 @@
+using Parkline.Engine.Animation;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 
@@ -13,8 +14,8 @@ public sealed class StopBarrier : Component
     public const string Stop = "Stop";
     public const string Back = "Back";
 
-    /// <summary>The barrier's arm.</summary>
-    public BarrierArm? animator;
+    /// <summary>The barrier's animation controller.</summary>
+    public Animator? animator;
 
     private readonly PlayerPresence _presence = new();
 
@@ -23,7 +24,7 @@ public sealed class StopBarrier : Component
 
     public int Requests { get; private set; }
 
-    /// <summary>Switches the arm's motion off; the arm stays where it is.</summary>
+    /// <summary>Switches the barrier's animation controller off; the arm stays where it is.</summary>
     public void EnableAnimator()
     {
         if (animator is not null)
@@ -50,13 +51,14 @@ public sealed class StopBarrier : Component
         }
     }
 
+    // Asked again for the state it plays, the arm plays on rather than starting the swing afresh.
     private void Play(string state)
     {
         Requests = state == LastState ? Requests + 1 : 1;
         LastState = state;
-        if (animator is not null)
+        if (animator is not null && !animator.IsInState(state))
         {
-            animator.Raised = state == Back;
+            animator.Play(state);
         }
     }
 }

@@ -1,26 +1,25 @@
+using Parkline.Engine.Animation;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
-
-#pragma warning disable IDE1006 // The switches carry the game's own parameter names.
 
 namespace Parkline.Game.World.Barriers;
 
 /// <summary>
-/// A barrier a warden works. As an opener, its own arm lifts when the player's car arrives and
-/// stays up ("isButtonPress" is never switched off). As a reversing indicator, the arm of a
-/// child shows from the first frame, again whenever the car arrives, and hides when it leaves.
+/// A barrier a warden works. As an opener, its own animation controller lifts the arm when the
+/// player's car arrives, and it stays up ("isButtonPress" is never switched off). As a reversing
+/// indicator, the controller of a child shows from the first frame, again whenever the car
+/// arrives, and hides when it leaves.
 /// </summary>
 public sealed class WardenBarrier : Component
 {
+    /// <summary>The switches of the animation controller.</summary>
+    public const string IsReverseIndication = "isReverseIndication";
+    public const string IsButtonPress = "isButtonPress";
+
     public WardenState wardenState;
 
-    /// <summary>The arm this barrier works, found on the first frame.</summary>
-    public BarrierArm? anim;
-
-    /// <summary>The two switches of the arm.</summary>
-    public bool isReverseIndication { get; private set; }
-
-    public bool isButtonPress { get; private set; }
+    /// <summary>The animation controller this barrier works, taken on the first frame.</summary>
+    public Animator? anim;
 
     private readonly PlayerPresence _presence = new();
 
@@ -28,33 +27,20 @@ public sealed class WardenBarrier : Component
     {
         if (wardenState == WardenState.RevesrseIndicator)
         {
-            anim = ChildArm();
-            SetReverseIndication(true);
+            anim = ChildAnimator();
+            anim?.SetBool(IsReverseIndication, true);
         }
         else
         {
-            anim = GetComponent<BarrierArm>() ?? anim;
+            anim = GetComponent<Animator>();
         }
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!_presence.Enter(other))
+        if (_presence.Enter(other))
         {
-            return;
-        }
-
-        if (wardenState == WardenState.BarrierOpener)
-        {
-            isButtonPress = true;
-            if (anim is not null)
-            {
-                anim.Raised = true;
-            }
-        }
-        else
-        {
-            SetReverseIndication(true);
+            anim?.SetBool(wardenState == WardenState.BarrierOpener ? IsButtonPress : IsReverseIndication, true);
         }
     }
 
@@ -63,26 +49,17 @@ public sealed class WardenBarrier : Component
         if (_presence.Exit(other) && wardenState == WardenState.RevesrseIndicator)
         {
             Runtime.Log.Info("Trigger exit");
-            SetReverseIndication(false);
+            anim?.SetBool(IsReverseIndication, false);
         }
     }
 
-    private void SetReverseIndication(bool on)
-    {
-        isReverseIndication = on;
-        if (anim is not null)
-        {
-            anim.Raised = on;
-        }
-    }
-
-    private BarrierArm? ChildArm()
+    private Animator? ChildAnimator()
     {
         foreach (var child in Transform.Children)
         {
-            if (child.Owner.GetComponentInChildren<BarrierArm>(includeInactive: true) is { } arm)
+            if (child.Owner.GetComponentInChildren<Animator>(includeInactive: true) is { } found)
             {
-                return arm;
+                return found;
             }
         }
 
