@@ -22,7 +22,7 @@ internal static class TrafficRunTable
 
     public static void Run(string[] args)
     {
-        var minutes = args.Length >= 2 && args[0] == "--minutes" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
+        var minutes = CommandArgs.Option(args, "--minutes", 60);
         var host = HeadlessLevel.Start(ModeNames.UrbanModeParking, ProfileKeys.UrbanModeSelectedLevel, HeaviestParkingLevel.UrbanLevel, SceneList.UrbanModeParking, ParkingScene.For);
         var spawner = host.Runtime.Scenes.Active.Find("Traffic")!.GetComponent<TrafficController>()!;
         var registry = TrafficRegistry.Of(host.Runtime);

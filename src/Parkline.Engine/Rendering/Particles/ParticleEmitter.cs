@@ -13,6 +13,7 @@ namespace Parkline.Engine.Rendering.Particles;
 /// so a running emitter allocates nothing; while it is full, new particles are not made.
 /// The simulation runs after the frame's updates on scaled time (a time scale of 0 freezes it),
 /// with or without a window; the renderer draws each emitter's particles in one instanced call.
+/// A copy made by instancing shares its template's settings: give it settings of its own to vary them.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -83,11 +84,12 @@ public sealed class ParticleEmitter : Component
         GrowBounds();
     }
 
-    /// <summary>Removes every live particle at once.</summary>
+    /// <summary>Removes every live particle at once, and forgets where the emitter was: call it after moving the emitter by a jump (a reset), so the next frame's particles do not streak along the jump.</summary>
     public void Clear()
     {
         _count = 0;
         _spawnDebt = 0f;
+        _hasLastPosition = false;
         BoundsMin = BoundsMax = Vector3.Zero;
     }
 

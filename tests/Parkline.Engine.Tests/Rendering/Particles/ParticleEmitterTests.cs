@@ -181,10 +181,10 @@ public sealed class ParticleEmitterTests
     [Fact]
     public void A_moving_emitter_lays_its_particles_along_the_way_it_went_not_in_a_clump()
     {
-        var (host, emitter) = Emitter(new ParticleSettings { Lifetime = 10f, Rate = 600f, MaxParticles = 500 });
+        var (host, emitter) = Emitter(new ParticleSettings { Lifetime = 10f, Rate = 600f, MaxParticles = 500 }, emitting: false);
         host.RunFrames(1);
-        emitter.Clear();
 
+        emitter.Emitting = true;
         emitter.Transform.Position = new Vector3(0f, 0f, 5f);
         host.RunFrames(1);
 
@@ -199,6 +199,23 @@ public sealed class ParticleEmitterTests
         Assert.Equal(0.5f, zs[0], 3);
         Assert.Equal(5f, zs[^1], 3);
         Assert.True(emitter.BoundsMin.Z <= 0.5f && emitter.BoundsMax.Z >= 5f, $"bounds {emitter.BoundsMin}..{emitter.BoundsMax}");
+    }
+
+    [Fact]
+    public void After_a_clear_an_emitter_that_jumped_starts_afresh_where_it_landed()
+    {
+        var (host, emitter) = Emitter(new ParticleSettings { Lifetime = 10f, Rate = 600f, MaxParticles = 500 });
+        host.Advance(0.5);
+
+        emitter.Transform.Position = new Vector3(0f, 0f, 50f);
+        emitter.Clear();
+        host.RunFrames(1);
+
+        Assert.Equal(10, emitter.Count);
+        foreach (var p in emitter.Particles)
+        {
+            Assert.Equal(50f, p.Position.Z);
+        }
     }
 
     [Fact]
