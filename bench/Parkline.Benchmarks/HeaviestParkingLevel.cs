@@ -26,10 +26,10 @@ internal static class HeaviestParkingLevel
     public static HeadlessHost Start(int width, int height) =>
         Boot(ModeNames.Parking, ProfileKeys.Mode1Level, Level, SceneList.Parking, ParkingScene.For, width, height, 6.5);
 
-    /// <summary>The urban level with the most to draw and step: the boulevard (6), with its two streams of traffic and blinking work lamps.</summary>
-    public const int UrbanLevel = 6;
+    /// <summary>The urban level with the most to draw and step: under the block (7, 1,900 objects, 600 of them drawn), with its two streams of traffic and its boom gate.</summary>
+    public const int UrbanLevel = 7;
 
-    /// <summary>Urban level 6 ten seconds in (past its intro, two pairs of traffic on the road), laid out for the screen.</summary>
+    /// <summary>Urban level 7 ten seconds in (past its intro, two pairs of traffic on the road), laid out for the screen.</summary>
     public static HeadlessHost StartUrban(int width, int height) =>
         Boot(ModeNames.UrbanModeParking, ProfileKeys.UrbanModeSelectedLevel, UrbanLevel, SceneList.UrbanModeParking, ParkingScene.For, width, height, 10.0);
 

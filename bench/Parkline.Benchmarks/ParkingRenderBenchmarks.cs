@@ -25,8 +25,8 @@ namespace Parkline.Benchmarks;
 /// cars), its 3D scene and its whole in-play interface, against one frame of the render
 /// benchmark's reference scene (the parking lot with the car and 500 extra props, 3D only).
 /// The target: the level's frame rate at least 0.8× the reference's; the same for the heaviest
-/// trolley level (24, a corner between 53 cones) and the heaviest urban level with its traffic (6,
-/// the boulevard). Needs a display: run
+/// trolley level (24, a corner between 53 cones) and the heaviest urban level with its traffic (7,
+/// under the block). Needs a display: run
 /// under xvfb-run -s "-screen 0 1280x720x24".
 /// </summary>
 [MemoryDiagnoser]
@@ -114,7 +114,7 @@ public class ParkingRenderBenchmarks : IDisposable
     [Benchmark]
     public void HeaviestTrolleyLevelFrame() => HeaviestParkingLevel.DrawFrame(_trolley, _trolleyRenderer, _trolleyUi, Width, Height);
 
-    /// <summary>Urban level 6 with its traffic: the frame is drawn as the traffic left it ten seconds in.</summary>
+    /// <summary>Urban level 7 with its traffic: the frame is drawn as the traffic left it ten seconds in.</summary>
     [Benchmark]
     public void HeaviestUrbanLevelFrame() => HeaviestParkingLevel.DrawFrame(_urban, _urbanRenderer, _urbanUi, Width, Height);
 }

@@ -7,7 +7,7 @@ using Parkline.Game.Scenes;
 namespace Parkline.Benchmarks;
 
 /// <summary>
-/// The heaviest urban level (6, the boulevard) headless on one core with its traffic running:
+/// The heaviest urban level (7, under the block) headless on one core with its traffic running:
 /// one second of play (60 frames of 1/60 s) while the player's car stands and the traffic drives
 /// past and queues behind it. The real-time factor is one second over the mean. The mean takes in
 /// the pairs of cars that join every 8 or 9 s, one second in eight or nine.
