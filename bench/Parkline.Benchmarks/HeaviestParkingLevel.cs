@@ -21,7 +21,7 @@ internal static class HeaviestParkingLevel
 {
     public const int Level = 26;
 
-    /// <summary>The heaviest urban level: 15 parked cars under and round a block of buildings.</summary>
+    /// <summary>The urban level with the most to draw and step: under the block (7, 1,900 objects, 600 of them drawn), with its two streams of traffic and its boom gate.</summary>
     public const int UrbanLevel = 7;
 
     /// <summary>The level past its intro, laid out for a <paramref name="width"/> × <paramref name="height"/> screen.</summary>
@@ -32,15 +32,15 @@ internal static class HeaviestParkingLevel
     public static HeadlessHost StartTrolley(int width, int height) =>
         Open(ModeNames.TrollyMode, ProfileKeys.TrollyModeLevel, 24, SceneList.TrollyAndRace, TrollyAndRaceScene.For, width, height);
 
-    /// <summary>Urban level 7 past its intro, laid out for the screen.</summary>
+    /// <summary>Urban level 7 ten seconds in (past its intro, two pairs of traffic on the road), laid out for the screen.</summary>
     public static HeadlessHost StartUrban(int width = 1280, int height = 720) =>
-        Open(ModeNames.UrbanModeParking, ProfileKeys.UrbanModeSelectedLevel, UrbanLevel, SceneList.UrbanModeParking, ParkingScene.For, width, height);
+        Open(ModeNames.UrbanModeParking, ProfileKeys.UrbanModeSelectedLevel, UrbanLevel, SceneList.UrbanModeParking, ParkingScene.For, width, height, 10.0);
 
-    private static HeadlessHost Open(string mode, string levelKey, int level, int buildIndex, Func<GameChannels, LevelSet, Action<Parkline.Engine.Core.Scene>> scene, int width, int height)
+    private static HeadlessHost Open(string mode, string levelKey, int level, int buildIndex, Func<GameChannels, LevelSet, Action<Parkline.Engine.Core.Scene>> scene, int width, int height, double seconds = 6.5)
     {
         var host = HeadlessLevel.Start(mode, levelKey, level, buildIndex, scene);
         UiSystem.Of(host.Runtime).ScreenSize = new Vector2(width, height);
-        host.Advance(6.5);
+        host.Advance(seconds);
         return host;
     }
 

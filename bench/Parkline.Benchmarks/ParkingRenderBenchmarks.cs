@@ -26,7 +26,7 @@ namespace Parkline.Benchmarks;
 /// benchmark's reference scene (the parking lot with the car and 500 extra props, 3D only).
 /// The target: the level's frame rate at least 0.8× the reference's; the same for the heaviest
 /// trolley level (24, a corner between 53 cones), the heaviest urban level (7, under the block)
-/// with 200 m of tyre marks in loops before the car, and race level 10 in the race (the strip,
+/// with its traffic running and 200 m of tyre marks in loops before the car, and race level 10 in the race (the strip,
 /// stands, boards and both cars behind the race camera, with the rev counter). Needs a display: run
 /// under xvfb-run -s "-screen 0 1280x720x24".
 /// </summary>
@@ -124,7 +124,10 @@ public class ParkingRenderBenchmarks : IDisposable
     [Benchmark]
     public void HeaviestTrolleyLevelFrame() => HeaviestParkingLevel.DrawFrame(_trolley, _trolleyRenderer, _trolleyUi, Width, Height);
 
+    /// <summary>Urban level 7 with its traffic as it stood ten seconds in, and 200 m of tyre marks.</summary>
     [Benchmark]
     public void HeaviestUrbanLevelWithSkidMarksFrame() => HeaviestParkingLevel.DrawFrame(_urban, _urbanRenderer, _urbanUi, Width, Height);
+
+    [Benchmark]
     public void RaceFrame() => HeaviestParkingLevel.DrawFrame(_race, _raceRenderer, _raceUi, Width, Height);
 }

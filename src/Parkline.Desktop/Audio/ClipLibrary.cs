@@ -52,6 +52,7 @@ internal sealed class ClipLibrary
             GameClips.GearChange => SoundSynth.GearChange(),
             GameClips.Engine => SoundSynth.Engine(),
             GameClips.Crash => SoundSynth.Crash(),
+            GameClips.Roar => SoundSynth.Roar(),
             GameClips.MenuMusic => SoundSynth.MenuMusic(),
             GameClips.Ambience => SoundSynth.Ambience(),
             _ => null,

@@ -39,6 +39,9 @@ internal static class SoundSynth
 
     public static Pcm GearChange() => Render(0.22f, t => (Sine(70f, t) * 0.7f * Decay(t, 25f)) + (Noise(t) * 0.35f * Decay(t, 80f)) + (Sine(2400f, t) * 0.12f * Decay(t - 0.02f, 120f)));
 
+    /// <summary>An animal's startled call: a low growl rising and falling, rough with noise.</summary>
+    public static Pcm Roar() => Render(0.8f, t => ((Sine(95f + (60f * MathF.Sin(t * 4f)), t) * 0.55f) + (Noise(t) * 0.3f)) * Gate(t, 0.8f, 0.06f, 0.3f));
+
     public static Pcm Crash() => Render(0.7f, t => (Noise(t) * 0.7f * Decay(t, 7f)) + (Sine(55f, t) * 0.6f * Decay(t, 12f)));
 
     /// <summary>One second of idle engine at 50 Hz firing; the game raises the pitch with the revs.</summary>

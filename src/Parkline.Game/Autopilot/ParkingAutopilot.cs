@@ -2,6 +2,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Input;
 using Parkline.Game.Parking;
 using Parkline.Game.Parking.Levels;
+using Parkline.Game.World.Traffic;
 using Parkline.Vehicles;
 
 namespace Parkline.Game.Autopilot;
@@ -10,7 +11,8 @@ namespace Parkline.Game.Autopilot;
 /// Drives the player's car into the level's bay through the same controls a player uses (the
 /// "Vertical" and "Horizontal" input axes): it plans a path of arcs and straights from where the
 /// car stands, follows it one leg at a time, and plans again from the car's real pose at each
-/// change of direction, so small tracking errors never add up.
+/// change of direction, so small tracking errors never add up. It gives way to traffic (see
+/// <see cref="TrafficWatch"/>).
 /// </summary>
 public sealed class ParkingAutopilot : Component
 {
@@ -29,7 +31,10 @@ public sealed class ParkingAutopilot : Component
     // Legs shorter than this are skipped: the car cannot drive them and stop in time anyway.
     private const float MinLeg = 0.3f;
 
+    private readonly TrafficWatch _watch = new();
     private PathFollower? _follower;
+    private bool _planAroundTraffic;
+    private int _trafficPlans;
     private List<List<PathPoint>> _legs = [];
     private int _leg;
     private bool _stopping;
@@ -100,6 +105,11 @@ public sealed class ParkingAutopilot : Component
             return;
         }
 
+        if (GiveWay())
+        {
+            return;
+        }
+
         var command = _follower!.Step(rear, car.ForwardSpeed, CurrentLock(car));
         if (_follower.Finished)
         {
@@ -109,6 +119,26 @@ public sealed class ParkingAutopilot : Component
 
         WatchForStall(car, command);
         Apply(command);
+    }
+
+    // Waits while traffic is in the way ahead; standing traffic waited for long enough is planned round.
+    private bool GiveWay()
+    {
+        var traffic = TrafficRegistry.Of(Runtime).Cars;
+        if (traffic.Count == 0 || !_watch.MustWait(_legs[_leg], _follower!.Travelled, Shape, traffic, Time.DeltaTime))
+        {
+            return false;
+        }
+
+        if (_watch.WantsPlanAround)
+        {
+            _planAroundTraffic = true;
+            _follower = null;
+        }
+
+        _stuck = 0f;
+        Apply(new DriveCommand(0f, 0f));
+        return true;
     }
 
     // After each real leg the rest is planned afresh from where the car stands; slivers of a leg
@@ -124,9 +154,9 @@ public sealed class ParkingAutopilot : Component
 
         if (_follower is null || _follower.Length >= MinLeg || _leg + 1 >= _legs.Count)
         {
-            if (Plans >= MaxPlans || !Replan(center))
+            if (Plans - _trafficPlans >= MaxPlans || !Replan(center))
             {
-                Finish(Plans >= MaxPlans ? "kept re-planning without reaching the bay" : "no path from where the car stands");
+                Finish(Plans - _trafficPlans >= MaxPlans ? "kept re-planning without reaching the bay" : "no path from where the car stands");
                 return false;
             }
 
@@ -147,9 +177,25 @@ public sealed class ParkingAutopilot : Component
 
     private bool Replan(Pose2 center)
     {
-        var bay = Level!.Bay;
+        if (_planAroundTraffic)
+        {
+            // Round the standing traffic when there is a way; else the plan without it, and the wait goes on.
+            _planAroundTraffic = false;
+            _trafficPlans++;
+            if (Replan(center, _watch.WithStandingTraffic(Level!, TrafficRegistry.Of(Runtime).Cars)))
+            {
+                return true;
+            }
+        }
+
+        return Replan(center, Level!);
+    }
+
+    private bool Replan(Pose2 center, LevelData level)
+    {
+        var bay = level.Bay;
         List<Pose2> goals = [Pose2.FromYaw(bay.X, bay.Z, bay.Yaw), Pose2.FromYaw(bay.X, bay.Z, bay.Yaw + 180f)];
-        var map = new CollisionMap(Level);
+        var map = new CollisionMap(level);
         foreach (var margin in Margins)
         {
             var plan = new ParkingPlanner(map, Shape, new PlannerSettings { Margin = margin }).Plan(center, goals);

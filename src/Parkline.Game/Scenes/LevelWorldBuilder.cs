@@ -150,9 +150,8 @@ internal sealed class LevelWorldBuilder
         var fit = Math.Min(o.Length / rig.Size.Z, o.Width / rig.Size.X);
         rig.Root.Transform.LocalScale = new Vector3(fit, fit, fit);
 
-        // Parked cars of one colour share one paint, so the renderer draws them together; their
-        // small rounded parts (bumpers, lamps, mirrors) become plain boxes and their wheels go
-        // without spokes and hubs: a full garage deck then costs a fraction of the vertices.
+        // Parked cars of one colour share one paint, so the renderer draws them together, and
+        // go without their small parts: a full garage deck then costs a fraction of the vertices.
         var paint = _kit.Paint(colour);
         foreach (var part in rig.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
@@ -160,18 +159,9 @@ internal sealed class LevelWorldBuilder
             {
                 part.Material = paint;
             }
-
-            if (part.Mesh == MeshKind.RoundedBox && part.CustomMesh is null)
-            {
-                part.Mesh = MeshKind.Box;
-            }
-
-            if (part.Owner.Name is "Spoke" or "Hub")
-            {
-                part.Owner.SetActive(false);
-            }
         }
 
+        VehicleBuilder.Plain(rig);
         foreach (var flare in rig.BrakeLights)
         {
             flare.Owner.SetActive(false);

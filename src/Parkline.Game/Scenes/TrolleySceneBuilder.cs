@@ -107,11 +107,13 @@ internal sealed partial class TrolleySceneBuilder
             AddConnector(rig);
             _manager.Tarvo.Add(root);
             _manager.TarvoRB.Add(body);
+
+            // Each vehicle holds its own brake lights: the one the level switches on is the holder the controller reads.
+            root.AddComponent<World.Lights.brakeLightController>().BrakeLights = [.. rig.BrakeLights];
             root.SetActive(false);
             if (index == _vehicleIndex)
             {
                 _currentRig = rig;
-                _manager.BrakeLights = rig.BrakeLights;
             }
         }
     }

@@ -28,15 +28,21 @@ public sealed partial class GameManagerTrollyMode
 
     public void Pointer_Up() => Core.Vehicles.SetDrag(ReleasedDrag);
 
-    /// <summary>Each frame: the brake is held whenever the accelerator is not, and the first two brake lights show it.</summary>
+    /// <summary>Each frame: the brake is held whenever the accelerator is not, and the first two flares of the active brake-light holder show it.</summary>
     public void ApplyBrakeWhenGasNOtPress()
     {
         var braking = Core.Controls.ApplyBrakeWhenGasNotPressed();
-        for (var k = 0; k < BrakeLights.Length && k < 2; k++)
+        if (World.Lights.brakeLightController.instance is not { } holder)
         {
-            if (BrakeLights[k].Enabled != braking)
+            return;
+        }
+
+        var flares = holder.BrakeLights;
+        for (var k = 0; k < flares.Count && k < 2; k++)
+        {
+            if (flares[k].Enabled != braking)
             {
-                BrakeLights[k].Enabled = braking;
+                flares[k].Enabled = braking;
             }
         }
     }

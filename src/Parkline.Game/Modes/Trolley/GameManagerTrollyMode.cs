@@ -34,9 +34,6 @@ public sealed partial class GameManagerTrollyMode : LevelController
     public GameObject? mirrorFrame;
     public VoiceDialogs? VoiceDialogs;
 
-    // Controls and the chosen vehicle's brake lights.
-    public LensFlare[] BrakeLights = [];
-
     /// <summary>The controller of the loaded trolley scene, or null when another scene is loaded.</summary>
     public static GameManagerTrollyMode? Instance => SceneInstance.Get<GameManagerTrollyMode>();
 

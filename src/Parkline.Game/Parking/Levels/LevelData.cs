@@ -25,4 +25,20 @@ public sealed record LevelData
     public List<LevelProp> Props { get; init; } = [];
 
     public List<LevelHint> Hints { get; init; } = [];
+
+    /// <summary>The two roads background traffic drives, or none for a level without traffic.</summary>
+    public List<LevelRoute> Traffic { get; init; } = [];
+
+    public List<LevelAnimal> Animals { get; init; } = [];
+
+    /// <summary>Boom gates and stop arms across the lanes.</summary>
+    public List<LevelGate> Gates { get; init; } = [];
+
+    public List<LevelLift> Lifts { get; init; } = [];
+
+    /// <summary>Blinking lamps standing at road works.</summary>
+    public List<LevelPose> WorkLamps { get; init; } = [];
+
+    /// <summary>How fast the guide arrows' paint runs along them, texture lengths per second; 0 leaves them still.</summary>
+    public float ArrowScroll { get; init; }
 }
