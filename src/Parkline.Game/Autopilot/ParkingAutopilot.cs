@@ -47,6 +47,12 @@ public sealed class ParkingAutopilot : Component
 
     public CarShape Shape { get; set; } = CarShape.Default;
 
+    /// <summary>The legs of the present plan, each a run in one direction; the car drives <see cref="Leg"/> now.</summary>
+    public IReadOnlyList<List<PathPoint>> Legs => _legs;
+
+    /// <summary>The leg of <see cref="Legs"/> being driven (−1 before the first).</summary>
+    public int Leg => _leg;
+
     /// <summary>Plans made so far (the first one and every re-plan).</summary>
     public int Plans { get; private set; }
 

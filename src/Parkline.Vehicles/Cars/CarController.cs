@@ -125,6 +125,15 @@ public sealed partial class CarController : Component
     /// <summary>Distance between the front and rear axles, from the wheels.</summary>
     public float Wheelbase => _wheelbase;
 
+    /// <summary>Distance between the left and right wheels, from the wheels.</summary>
+    public float Track => _track;
+
+    /// <summary>
+    /// Degrees the steering turns the car now, positive to the right: the angle of one front wheel
+    /// midway between the two (each steered wheel turns a little more or less round the same centre).
+    /// </summary>
+    public float SteerAngle { get; private set; }
+
     /// <summary>True unless an <see cref="AICarController"/> drives this car.</summary>
     public bool IsPlayerVehicle => Ai is null;
 
