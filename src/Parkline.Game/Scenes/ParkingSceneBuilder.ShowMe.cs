@@ -15,7 +15,7 @@ internal sealed partial class ParkingSceneBuilder
 
     private void BuildShowMe(RectTransform inPlay)
     {
-        var demo = _scene.Create("Show Me").AddComponent<ShowMeDemo>();
+        var demo = _scene.Create("Show Me Demo").AddComponent<ShowMeDemo>();
         demo.Level = Level;
         demo.Timed = Timed;
         var banner = Ui.Panel(inPlay, "Show Me Banner", new Color(0.05f, 0.35f, 0.2f, 0.9f), 14f);
