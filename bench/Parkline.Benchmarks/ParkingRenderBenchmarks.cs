@@ -38,6 +38,15 @@ public class ParkingRenderBenchmarks : IDisposable
     private HeadlessHost _reference = null!;
     private HeadlessHost _level = null!;
     private HeadlessHost _trolley = null!;
+    private HeadlessHost _reversing = null!;
+    private HeadlessHost _reversingWithAids = null!;
+    private HeadlessHost _cockpit = null!;
+    private SceneRenderer _reversingRenderer = null!;
+    private SceneRenderer _aidsRenderer = null!;
+    private SceneRenderer _cockpitRenderer = null!;
+    private UiRenderer _reversingUi = null!;
+    private UiRenderer _aidsUi = null!;
+    private UiRenderer _cockpitUi = null!;
     private SceneRenderer _trolleyRenderer = null!;
     private UiRenderer _trolleyUi = null!;
     private SceneRenderer _referenceRenderer = null!;
@@ -57,6 +66,9 @@ public class ParkingRenderBenchmarks : IDisposable
 
         _level = HeaviestParkingLevel.Start(Width, Height);
         _trolley = HeaviestParkingLevel.StartTrolley(Width, Height);
+        _reversing = HeaviestParkingLevel.StartReversing(Width, Height, aids: false);
+        _reversingWithAids = HeaviestParkingLevel.StartReversing(Width, Height, aids: true);
+        _cockpit = HeaviestParkingLevel.StartCockpit(Width, Height);
 
         _referenceRenderer = new SceneRenderer();
         _levelRenderer = new SceneRenderer();
@@ -65,11 +77,20 @@ public class ParkingRenderBenchmarks : IDisposable
         _ui = new UiRenderer(_fonts, _sprites, _levelRenderer.TryGetTexture);
         _trolleyRenderer = new SceneRenderer();
         _trolleyUi = new UiRenderer(_fonts, _sprites, _trolleyRenderer.TryGetTexture);
+        _reversingRenderer = new SceneRenderer();
+        _aidsRenderer = new SceneRenderer();
+        _cockpitRenderer = new SceneRenderer();
+        _reversingUi = new UiRenderer(_fonts, _sprites, _reversingRenderer.TryGetTexture);
+        _aidsUi = new UiRenderer(_fonts, _sprites, _aidsRenderer.TryGetTexture);
+        _cockpitUi = new UiRenderer(_fonts, _sprites, _cockpitRenderer.TryGetTexture);
         for (var i = 0; i < 30; i++)
         {
             ReferenceFrame();
             HeaviestParkingLevelFrame();
             HeaviestTrolleyLevelFrame();
+            ReversingFrameWithoutAids();
+            ReversingFrameWithSensorsAndGuideLines();
+            CockpitFrameWithThreeMirrors();
         }
     }
 
@@ -84,6 +105,9 @@ public class ParkingRenderBenchmarks : IDisposable
         _referenceRenderer.Dispose();
         _levelRenderer.Dispose();
         _trolleyRenderer.Dispose();
+        _reversingRenderer.Dispose();
+        _aidsRenderer.Dispose();
+        _cockpitRenderer.Dispose();
         _sprites.Dispose();
         _fonts.Dispose();
         _levelRenderer = null!;
@@ -104,4 +128,16 @@ public class ParkingRenderBenchmarks : IDisposable
 
     [Benchmark]
     public void HeaviestTrolleyLevelFrame() => HeaviestParkingLevel.DrawFrame(_trolley, _trolleyRenderer, _trolleyUi, Width, Height);
+
+    /// <summary>Level 26 backing up with the sensors and guide lines off.</summary>
+    [Benchmark]
+    public void ReversingFrameWithoutAids() => HeaviestParkingLevel.DrawFrame(_reversing, _reversingRenderer, _reversingUi, Width, Height);
+
+    /// <summary>The same with the guide lines on the ground and the sensors' arcs on the HUD.</summary>
+    [Benchmark]
+    public void ReversingFrameWithSensorsAndGuideLines() => HeaviestParkingLevel.DrawFrame(_reversingWithAids, _aidsRenderer, _aidsUi, Width, Height);
+
+    /// <summary>Level 26 from the driver's seat with the dashboard and all three mirrors drawn.</summary>
+    [Benchmark]
+    public void CockpitFrameWithThreeMirrors() => HeaviestParkingLevel.DrawFrame(_cockpit, _cockpitRenderer, _cockpitUi, Width, Height);
 }

@@ -39,7 +39,7 @@ internal sealed partial class ParkingSceneBuilder
         [
             (RectTransform.MiddleRight, size, new Vector2(-24f, -50f)),
             (RectTransform.MiddleLeft, size, new Vector2(20f, -50f)),
-            (RectTransform.TopCenter, new Vector2(300f, 110f), new Vector2(0f, 86f)),
+            (RectTransform.TopCenter, new Vector2(300f, 110f), new Vector2(0f, 200f)),
         ];
     }
 }
