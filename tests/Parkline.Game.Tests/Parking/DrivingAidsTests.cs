@@ -98,7 +98,15 @@ public sealed class DrivingAidsTests
     [Fact]
     public void Switched_off_in_the_settings_the_sensors_neither_read_nor_beep_nor_show()
     {
-        var game = ParkingFixture.Start(ModeNames.Parking, 1, profile: s => DrivingAids.SetSensors(s, false));
+        var menu = Menu.Support.MenuGame.Start();
+        menu.Press("MainMenu/Settings");
+        menu.Press("SettingsPanel/Card/SensorsOFF");
+        Assert.Equal(0, menu.Store.GetInt(ProfileKeys.ParkingSensors, 1));
+        menu.Press("SettingsPanel/Card/SensorsON");
+        Assert.True(DrivingAids.SensorsOn(menu.Store));
+        menu.Press("SettingsPanel/Card/SensorsOFF");
+
+        var game = ParkingFixture.Start(ModeNames.Parking, 1, store: menu.Store);
         game.SkipIntro();
         var sensors = game.Car.GetComponent<ParkingSensors>()!;
         var rearBumper = game.Car.Transform.TransformPoint(new Vector3(0f, 0f, sensors.Outline.RearZ));
