@@ -42,6 +42,9 @@ public sealed class ParkingAutopilot : Component
     /// </summary>
     public float HoldSeconds { get; set; }
 
+    /// <summary>The car to drive; unset, the player's. A car with a <see cref="ScriptedDriver"/> is driven through it, any other through the player's driving axes.</summary>
+    public CarController? Car { get; set; }
+
     /// <summary>The level being driven; the bay and obstacles come from it.</summary>
     public LevelData? Level { get; set; }
 
@@ -71,7 +74,7 @@ public sealed class ParkingAutopilot : Component
             return;
         }
 
-        var car = VehicleSettings.Of(Runtime).ActivePlayerVehicle;
+        var car = Car ?? VehicleSettings.Of(Runtime).ActivePlayerVehicle;
         var controller = LevelControllers.Parking;
         if (controller is { IsGameCompletedOrFail: true })
         {
@@ -224,6 +227,12 @@ public sealed class ParkingAutopilot : Component
 
     private void Apply(DriveCommand command)
     {
+        if (Car?.GetComponent<ScriptedDriver>() is { } driver)
+        {
+            driver.SetAxes(command.Vertical, command.Horizontal);
+            return;
+        }
+
         Runtime.Input.SetAxis(InputAxes.Vertical, command.Vertical);
         Runtime.Input.SetAxis(InputAxes.Horizontal, command.Horizontal);
     }

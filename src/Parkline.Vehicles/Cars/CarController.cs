@@ -23,6 +23,7 @@ public sealed partial class CarController : Component
     private RigidBody? _body;
     private AICarController? _ai;
     private float _steer;
+    private ScriptedDriver? _scripted;
     private float _rpm;
     private float _shiftCooldown;
     private bool _reversing;
@@ -167,6 +168,7 @@ public sealed partial class CarController : Component
         _settings = VehicleSettings.Of(Runtime);
         _body = GetComponent<RigidBody>() ?? Owner.GetComponentInParent<RigidBody>();
         _ai = GetComponent<AICarController>();
+        _scripted = GetComponent<ScriptedDriver>();
         _rpm = MinEngineRpm;
         RefreshWheels();
         _settings.CarEnabled(this);
@@ -237,6 +239,11 @@ public sealed partial class CarController : Component
         if (Ai is { } ai)
         {
             return ai.IsActiveAndEnabled ? ai.Drive(this, dt) : DriverInput.Hold;
+        }
+
+        if (_scripted is { IsActiveAndEnabled: true } scripted)
+        {
+            return scripted.Input;
         }
 
         var controls = _settings.Controls;
