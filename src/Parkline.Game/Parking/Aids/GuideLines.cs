@@ -23,7 +23,7 @@ public sealed class GuideLines : Component
     private const float LineWidth = 0.07f;
 
     // The lines are laid out again once the steering has moved by this much (degrees).
-    private const float SteerStep = 0.2f;
+    private const float SteerStep = 0.4f;
 
     private CarController? _car;
     private float _laidSteer = float.NaN;

@@ -33,6 +33,7 @@ public sealed class ParkingSensors : Component
     private CarController? _car;
     private float _due;
     private int _next;
+    private int _turn;
     private float _sinceBeep = float.PositiveInfinity;
 
     public CarOutline Outline { get; set; } = new(0.9f, 2.1f, -2.1f, 2.6f, 1.5f);
@@ -103,13 +104,24 @@ public sealed class ParkingSensors : Component
             return;
         }
 
-        // A few rays a frame, in turn: each sensor refreshed RefreshRate times a second whatever the frame rate.
-        _due = MathF.Min(_due + (Time.DeltaTime * RefreshRate * Count), Count);
+        // A few rays a frame, in turn: each sensor of the bumper that beeps refreshed RefreshRate
+        // times a second whatever the frame rate, the other bumper's a quarter as often (its arcs
+        // only show what stands there).
+        _due = MathF.Min(_due + (Time.DeltaTime * RefreshRate * (PerBumper + (PerBumper / 4f))), Count);
+        var activeFirst = _car.IsReversing ? PerBumper : 0;
         while (_due >= 1f)
         {
-            Cast(_next);
-            _next = (_next + 1) % Count;
             _due -= 1f;
+            _turn = (_turn + 1) % 5;
+            if (_turn < 4)
+            {
+                Cast(activeFirst + _turn);
+            }
+            else
+            {
+                Cast(PerBumper - activeFirst + _next);
+                _next = (_next + 1) % PerBumper;
+            }
         }
 
         UpdateBeeps(Time.DeltaTime);

@@ -16,6 +16,9 @@ public sealed class SensorDisplay : Component
 
     private static readonly Color Unlit = new(1f, 1f, 1f, 0.16f);
 
+    private readonly SensorBand[] _shown = new SensorBand[ParkingSensors.Count];
+    private bool _painted;
+
     public ParkingSensors? Sensors { get; set; }
 
     /// <summary>Sensor k's segments from the outside in: element (k * <see cref="Rows"/>) + row.</summary>
@@ -41,6 +44,12 @@ public sealed class SensorDisplay : Component
         for (var k = 0; k < ParkingSensors.Count && (k * Rows) + Rows <= Segments.Length; k++)
         {
             var band = sensors!.Band(k);
+            if (_painted && band == _shown[k])
+            {
+                continue;
+            }
+
+            _shown[k] = band;
             var lit = (int)band;
             var colour = SensorScale.ColourOf(band);
             for (var row = 0; row < Rows; row++)
@@ -48,6 +57,8 @@ public sealed class SensorDisplay : Component
                 Segments[(k * Rows) + row].Color = row < lit ? colour : Unlit;
             }
         }
+
+        _painted = true;
     }
 
     private static bool AnyInRange(ParkingSensors sensors)
