@@ -33,17 +33,20 @@ public class ParkingAidsBenchmarks
     [Benchmark]
     public void OneSecondReversingWithSensorsAndGuideLines() => _withAids.RunFrames(60);
 
-    private static HeadlessHost Reversing(bool aids)
+    internal static HeadlessHost Reversing(bool aids) => Reversing(aids, aids);
+
+    /// <summary>Level 28 backing round in circles, past its intro, with the sensors and the guide lines each on or off.</summary>
+    internal static HeadlessHost Reversing(bool sensorsOn, bool linesOn)
     {
         var host = HeadlessLevel.Start(ModeNames.Parking, ProfileKeys.Mode1Level, 28, SceneList.Parking, ParkingScene.For);
         host.RunFrames(2);
         var car = VehicleSettings.Of(host.Runtime).ActivePlayerVehicle!;
-        car.GetComponent<ParkingSensors>()!.SensorsOn = aids;
-        car.GetComponent<GuideLines>()!.Enabled = aids;
+        car.GetComponent<ParkingSensors>()!.SensorsOn = sensorsOn;
+        car.GetComponent<GuideLines>()!.Enabled = linesOn;
         host.Input.SetKey(Key.S, true);
         host.Input.SetKey(Key.D, true);
         host.RunFrames(600);
-        if (aids && car.GetComponent<GuideLines>()!.Direction != -1)
+        if (linesOn && car.GetComponent<GuideLines>()!.Direction != -1)
         {
             throw new InvalidOperationException("the car is not backing up with its guide lines shown");
         }

@@ -59,13 +59,13 @@ internal static class PhysicsRatioTable
         GC.WaitForPendingFinalizers();
     }
 
-    private static int Option(string[] args, string name, int fallback)
+    internal static int Option(string[] args, string name, int fallback)
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
     }
 
-    private static string LoadAverage()
+    internal static string LoadAverage()
     {
         try
         {

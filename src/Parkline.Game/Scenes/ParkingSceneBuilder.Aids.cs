@@ -72,31 +72,29 @@ internal sealed partial class ParkingSceneBuilder
         car.CornerRadius = 10f;
         car.RaycastTarget = false;
         car.Rect().Place(RectTransform.Center, new Vector2(44f, 84f));
-        var glass = Ui.Image(car, "Windscreen", null, new Color(0.15f, 0.2f, 0.3f, 1f));
-        glass.CornerRadius = 4f;
-        glass.RaycastTarget = false;
-        glass.Rect().Place(RectTransform.TopCenter, new Vector2(34f, 16f), new Vector2(0f, 16f));
-
-        var segments = new Image[ParkingSensors.Count * SensorDisplay.Rows];
+        var segments = new Image[ParkingSensors.Count];
+        var places = new Vector2[ParkingSensors.Count * SensorDisplay.Rows];
         for (var k = 0; k < ParkingSensors.Count; k++)
         {
             var rear = k >= ParkingSensors.PerBumper;
             var angle = SensorAngles[k % ParkingSensors.PerBumper] * (MathF.PI / 180f);
             for (var row = 0; row < SensorDisplay.Rows; row++)
             {
-                var radius = 98f - (row * 13f);
-                var at = new Vector2(MathF.Sin(angle) * radius * 0.78f, (rear ? 1f : -1f) * MathF.Cos(angle) * radius);
-                var segment = Ui.Image(picture, $"Sensor {k} Row {row}", null, Color.White);
-                segment.CornerRadius = 4f;
-                segment.RaycastTarget = false;
-                segment.Rect().Place(RectTransform.Center, new Vector2(22f - (row * 3f), 9f), at);
-                segments[(k * SensorDisplay.Rows) + row] = segment;
+                var radius = 98f - (row * 14f);
+                places[(k * SensorDisplay.Rows) + row] = new Vector2(MathF.Sin(angle) * radius * 0.78f, (rear ? 1f : -1f) * MathF.Cos(angle) * radius);
             }
+
+            var segment = Ui.Image(picture, $"Sensor {k}", null, Color.White);
+            segment.CornerRadius = 4f;
+            segment.RaycastTarget = false;
+            segment.Rect().Place(RectTransform.Center, new Vector2(22f, 10f), places[k * SensorDisplay.Rows]);
+            segments[k] = segment;
         }
 
         var display = holder.Owner.AddComponent<SensorDisplay>();
         display.Sensors = _sensors;
         display.Segments = segments;
+        display.Places = places;
         display.Picture = picture.Owner;
         picture.Owner.SetActive(false);
 

@@ -55,7 +55,7 @@ public sealed class DrivingAidsTests
         Assert.Equal(band != SensorBand.Clear, display.Picture!.ActiveSelf);
         if (band != SensorBand.Clear)
         {
-            Assert.Equal(SensorScale.ColourOf(band), display.Segments[5 * SensorDisplay.Rows].Color);
+            Assert.Equal(SensorScale.ColourOf(band), display.Segments[5].Color);
         }
     }
 

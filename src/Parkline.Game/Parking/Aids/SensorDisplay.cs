@@ -1,3 +1,4 @@
+using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
@@ -5,13 +6,15 @@ using Parkline.Engine.UI;
 namespace Parkline.Game.Parking.Aids;
 
 /// <summary>
-/// The sensors' picture on the HUD: a small car with three arcs of segments before and behind it,
-/// one column per sensor. A sensor lights one segment in green, two in yellow or three in red, from
-/// the outside in, as its obstacle closes in. It shows while anything is in range or the car backs up.
+/// The sensors' picture on the HUD: a small car with an arc of segments before and behind it,
+/// one segment per sensor. As a sensor's obstacle closes in, its segment lights green, then
+/// yellow, then red, and moves in towards the car. It shows while anything is in range or the
+/// car backs up. One image per sensor, moved only when its band changes, keeps the picture
+/// cheap to lay out every frame.
 /// </summary>
 public sealed class SensorDisplay : Component
 {
-    /// <summary>Segments in each sensor's column.</summary>
+    /// <summary>The places a segment takes, from the outside (far, or nothing in range) in.</summary>
     public const int Rows = 3;
 
     private static readonly Color Unlit = new(1f, 1f, 1f, 0.16f);
@@ -21,8 +24,11 @@ public sealed class SensorDisplay : Component
 
     public ParkingSensors? Sensors { get; set; }
 
-    /// <summary>Sensor k's segments from the outside in: element (k * <see cref="Rows"/>) + row.</summary>
+    /// <summary>Sensor k's segment: element k.</summary>
     public Image[] Segments { get; set; } = [];
+
+    /// <summary>Where sensor k's segment stands for each row, outside in: element (k * <see cref="Rows"/>) + row.</summary>
+    public Vector2[] Places { get; set; } = [];
 
     /// <summary>The picture, shown and hidden as a whole.</summary>
     public GameObject? Picture { get; set; }
@@ -41,7 +47,7 @@ public sealed class SensorDisplay : Component
             return;
         }
 
-        for (var k = 0; k < ParkingSensors.Count && (k * Rows) + Rows <= Segments.Length; k++)
+        for (var k = 0; k < ParkingSensors.Count && k < Segments.Length; k++)
         {
             var band = sensors!.Band(k);
             if (_painted && band == _shown[k])
@@ -50,11 +56,12 @@ public sealed class SensorDisplay : Component
             }
 
             _shown[k] = band;
-            var lit = (int)band;
-            var colour = SensorScale.ColourOf(band);
-            for (var row = 0; row < Rows; row++)
+            var segment = Segments[k];
+            segment.Color = band == SensorBand.Clear ? Unlit : SensorScale.ColourOf(band);
+            var row = Math.Max(0, (int)band - 1);
+            if ((k * Rows) + row < Places.Length && segment.RectTransform is { } rect)
             {
-                Segments[(k * Rows) + row].Color = row < lit ? colour : Unlit;
+                rect.AnchoredPosition = Places[(k * Rows) + row];
             }
         }
 
