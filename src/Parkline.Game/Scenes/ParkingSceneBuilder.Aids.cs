@@ -87,7 +87,7 @@ internal sealed partial class ParkingSceneBuilder
             var segment = Ui.Image(picture, $"Sensor {k}", null, Color.White);
             segment.CornerRadius = 4f;
             segment.RaycastTarget = false;
-            segment.Rect().Place(RectTransform.Center, new Vector2(22f, 10f), places[k * SensorDisplay.Rows]);
+            segment.Rect().Place(RectTransform.Center, new Vector2(30f, 12f), places[k * SensorDisplay.Rows]);
             segments[k] = segment;
         }
 

@@ -18,10 +18,6 @@ internal sealed partial class ParkingSceneBuilder
         var trim = Ui.Image(band, "Trim", null, new Color(0.22f, 0.23f, 0.26f, 1f));
         trim.RaycastTarget = false;
         trim.Rect().Place(RectTransform.TopCenter, new Vector2(3000f, 6f));
-        var rim = Ui.Image(band, "Steering Wheel", null, new Color(0.13f, 0.13f, 0.15f, 1f));
-        rim.CornerRadius = 60f;
-        rim.RaycastTarget = false;
-        rim.Rect().Place(RectTransform.TopCenter, new Vector2(300f, 120f), new Vector2(-430f, -70f));
         band.Owner.SetActive(false);
         return band.Owner;
     }

@@ -201,15 +201,22 @@ public sealed class DrivingAidsWindowTests(WindowThread window)
             Vector3? last = null;
             while (host.FramesDrawn < 420 && host.Step())
             {
-                if (GameManager.Instance?.CurrentCar is not { } car)
+                if (GameManager.Instance is not { CurrentCar: { } car } manager)
                 {
                     continue;
+                }
+
+                // From above, the path laid out ahead of the car shows whole.
+                if (manager.CameraControl is { View: FollowCameraView.Follow } camera)
+                {
+                    camera.View = FollowCameraView.TopDown;
+                    camera.TopDownHeight = 15f;
                 }
 
                 var now = car.Transform.Position;
                 travelled += last is { } l ? Vector3.Distance(l, now) : 0f;
                 last = now;
-                if (host.FramesDrawn == 250)
+                if (host.FramesDrawn == 200)
                 {
                     host.RequestScreenshot(shot);
                 }
