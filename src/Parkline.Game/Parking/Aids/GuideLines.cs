@@ -26,6 +26,7 @@ public sealed class GuideLines : Component
     private const float SteerStep = 0.4f;
 
     private CarController? _car;
+    private ParkingLevelController? _level;
     private float _laidSteer = float.NaN;
     private int _laidDirection;
 
@@ -96,7 +97,8 @@ public sealed class GuideLines : Component
 
     private int WantedDirection()
     {
-        if (_car is null || _car.Speed > MaxSpeed || LevelControllers.Parking is { isPause: true } or { IsGameCompletedOrFail: true })
+        _level ??= LevelControllers.Parking;
+        if (_car is null || _car.Speed > MaxSpeed || _level is { isPause: true } or { IsGameCompletedOrFail: true })
         {
             return 0;
         }

@@ -31,6 +31,7 @@ public sealed class ParkingSensors : Component
     private readonly Vector3[] _origins = new Vector3[Count];
     private readonly Vector3[] _directions = new Vector3[Count];
     private CarController? _car;
+    private ParkingLevelController? _level;
     private float _due;
     private int _next;
     private int _turn;
@@ -165,7 +166,12 @@ public sealed class ParkingSensors : Component
         }
     }
 
-    private static bool LevelInPlay() => LevelControllers.Parking is not { } level || (!level.isPause && !level.IsGameCompletedOrFail);
+    // The scene's controller, looked up once: it lives as long as the car does.
+    private bool LevelInPlay()
+    {
+        _level ??= LevelControllers.Parking;
+        return _level is not { } level || (!level.isPause && !level.IsGameCompletedOrFail);
+    }
 
     private float Nearest(int first)
     {
