@@ -28,8 +28,8 @@ internal static class AidsRatioTable
 
     public static void Run(string[] args)
     {
-        var rounds = PhysicsRatioTable.Option(args, "--rounds", 41);
-        Console.WriteLine($"Medians of {rounds} rounds, the two sides in turns; load average at start {PhysicsRatioTable.LoadAverage()}.");
+        var rounds = CommandArgs.Option(args, "--rounds", 41);
+        Console.WriteLine($"Medians of {rounds} rounds, the two sides in turns; load average at start {CommandArgs.LoadAverage()}.");
         Console.WriteLine();
         Console.WriteLine("| measure | without | with | with / without |");
         Console.WriteLine("|---|---:|---:|---:|");
@@ -49,7 +49,7 @@ internal static class AidsRatioTable
         }
 
         Console.WriteLine();
-        Console.WriteLine($"Load average at the end {PhysicsRatioTable.LoadAverage()}.");
+        Console.WriteLine($"Load average at the end {CommandArgs.LoadAverage()}.");
     }
 
     private static void Window(int rounds)

@@ -10,7 +10,7 @@ namespace Parkline.Engine.Input;
 /// </summary>
 public sealed class InputState : IInput
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int PadAxisCount = Enum.GetValues<GamepadAxis>().Length;
     private static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
 

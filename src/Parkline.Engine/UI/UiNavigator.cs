@@ -32,9 +32,10 @@ internal sealed class UiNavigator
 
     public void Process(InputState input)
     {
-        if (_ui.FocusedInputField is not null)
+        if (_ui.FocusedInputField is { } field)
         {
             // The keys are the field's while it is typed into.
+            field.ProcessKeys(input);
             return;
         }
 

@@ -13,6 +13,9 @@ namespace Parkline.Game.Scenes;
 /// <summary>Pieces every level scene builds the same way: its sound and its loading panel.</summary>
 internal static class LevelSceneParts
 {
+    public const string CompletePlacement = "level_complete";
+    public const string FailedPlacement = "level_failed";
+
     /// <summary>
     /// The level's controller on an object named <paramref name="name"/> that also hears the
     /// scene, wired to the rewarded-ad channel, and the game-state holder beside it.
@@ -104,5 +107,12 @@ internal static class LevelSceneParts
         var heading = SceneWidgets.Heading(card, "Title", title, 54f, titleColour);
         heading.Rect().Place(RectTransform.TopCenter, new Vector2(cardSize.X - 40f, 70f), new Vector2(0f, 22f));
         return card.Rect();
+    }
+
+    /// <summary>The promotion tile beside a result card, left of it, where neither the banner nor the rectangle ad goes.</summary>
+    public static void PromoTile(RectTransform card, string placement)
+    {
+        var tile = PromoWidgets.Tile(card.Owner.Transform.Parent!.Owner.GetComponent<RectTransform>()!, placement, new Vector2(220f, 210f));
+        tile.Place(RectTransform.MiddleLeft, new Vector2(220f, 210f), new Vector2(20f, 0f));
     }
 }

@@ -45,12 +45,12 @@ internal sealed partial class MenuSceneBuilder
         SpriteButton(card, "MoreGames", "MORE GAMES", GameSprites.ButtonBlue, () =>
         {
             Click();
-            _menu.MoreGamesButton();
+            _promoPanel.SetActive(true);
         }, new Vector2(190f, 56f), RectTransform.BottomLeft, new Vector2(30f, -24f), 20f);
         SpriteButton(card, "RateUs", "RATE US", GameSprites.ButtonBlue, () =>
         {
             Click();
-            _menu.Rateus();
+            OpenRating();
         }, new Vector2(190f, 56f), RectTransform.BottomLeft, new Vector2(236f, -24f), 20f);
         SpriteButton(card, "Keys", "KEYS", GameSprites.ButtonOrange, () =>
         {

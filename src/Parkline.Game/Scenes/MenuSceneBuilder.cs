@@ -66,6 +66,9 @@ internal sealed partial class MenuSceneBuilder
         BuildSettingsPanel();
         BuildEnergyPanel();
         BuildHud();
+        BuildProfilePanel();
+        BuildPromotionPanel();
+        BuildRatingPanel();
         BuildExitPanel();
         BuildLoadingPanel();
         BuildNotEnoughPanel();
@@ -107,6 +110,31 @@ internal sealed partial class MenuSceneBuilder
 
     /// <summary>A full-screen veil that catches every click behind a dialog.</summary>
     private static Panel Veil(Component parent) => Ui.Panel(parent, "Veil", GamePalette.Veil);
+
+    /// <summary>A hidden dialog over the menu: a veil that takes the clicks behind it, and a card with a heading at its top.</summary>
+    private (RectTransform Dialog, Image Card) Dialog(string name, Vector2 cardSize, string title, float titleSize)
+    {
+        var dialog = Ui.Element(_overlayCanvas, name);
+        dialog.Owner.SetActive(false);
+        Veil(dialog);
+        var card = SceneWidgets.Card(dialog, "Card", cardSize, Vector2.Zero);
+        var heading = SceneWidgets.Heading(card, "Heading", title, titleSize);
+        heading.Rect().Place(RectTransform.TopCenter, new Vector2(cardSize.X - 80f, 64f), new Vector2(0f, 24f));
+        return (dialog, card);
+    }
+
+    /// <summary>The X at a card's top right; the back key presses it.</summary>
+    private Button CloseIcon(Component card, Action close)
+    {
+        var shut = SceneWidgets.IconButton(card, "Close", GameSprites.Close, () =>
+        {
+            Click();
+            close();
+        }, 64f);
+        shut.Rect().Place(RectTransform.TopRight, new Vector2(64f, 64f), new Vector2(-20f, 20f));
+        shut.IsCancel = true;
+        return shut;
+    }
 
     /// <summary>A panel of the menu's list, hidden until the menu shows it.</summary>
     private RectTransform Panel(int index, string name, bool overlay = false)

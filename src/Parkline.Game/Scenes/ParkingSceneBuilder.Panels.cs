@@ -50,6 +50,7 @@ internal sealed partial class ParkingSceneBuilder
     {
         var card = ResultPanel("Complete", "LEVEL COMPLETE", GamePalette.Sun, new Vector2(760f, 600f));
         card.Owner.Transform.Parent!.Owner.AddComponent<FailCompAd>();
+        LevelSceneParts.PromoTile(card, LevelSceneParts.CompletePlacement);
         for (var k = 0; k < 3; k++)
         {
             var x = (k - 1) * 120f;
@@ -122,6 +123,7 @@ internal sealed partial class ParkingSceneBuilder
     {
         var card = ResultPanel("Failed", "LEVEL FAILED", GamePalette.Alert, new Vector2(560f, 500f));
         card.Owner.Transform.Parent!.Owner.AddComponent<FailCompAd>();
+        LevelSceneParts.PromoTile(card, LevelSceneParts.FailedPlacement);
         Label(card, "Reason", Timed ? "Out of time, or too many knocks. Try again!" : "Too many knocks. Try again!", 26f, RectTransform.TopCenter, new Vector2(520f, 40f), new Vector2(0f, 100f), GamePalette.Mist);
         var restart = SceneWidgets.Button(card, "Restart", "RETRY", GameSprites.ButtonOrange, _manager.Restart, new Vector2(320f, 70f), 32f);
         restart.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, 160f));

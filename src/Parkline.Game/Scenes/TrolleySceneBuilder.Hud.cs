@@ -86,6 +86,7 @@ internal sealed partial class TrolleySceneBuilder
 
         var complete = ResultPanel("Complete", "TROLLEY DELIVERED", GamePalette.Sun, new Vector2(760f, 420f));
         complete.Owner.Transform.Parent!.Owner.AddComponent<FailCompAd>();
+        LevelSceneParts.PromoTile(complete, LevelSceneParts.CompletePlacement);
         var coin = Ui.Image(complete, "Coin", GameSprites.Of(GameSprites.Coin));
         coin.Rect().Place(RectTransform.TopCenter, new Vector2(48f, 48f), new Vector2(-70f, 132f));
         _manager.CoinsText = Label(complete, "Reward", GameManagerTrollyMode.LevelReward.ToString(CultureInfo.InvariantCulture), 40f,
@@ -112,6 +113,7 @@ internal sealed partial class TrolleySceneBuilder
 
         var failed = ResultPanel("Failed", "LEVEL FAILED", GamePalette.Alert, new Vector2(560f, 340f));
         failed.Owner.Transform.Parent!.Owner.AddComponent<FailCompAd>();
+        LevelSceneParts.PromoTile(failed, LevelSceneParts.FailedPlacement);
         Label(failed, "Reason", "The car or the trolley touched something.", 24f, RectTransform.TopCenter, new Vector2(520f, 40f), new Vector2(0f, 100f), GamePalette.Mist);
         Buttons(failed, 160f, ("Restart", "RETRY", GameSprites.ButtonOrange, _manager.Restart), ("Menu", "MENU", GameSprites.ButtonBlue, _manager.Menu));
 
