@@ -35,6 +35,9 @@ internal static class AidsRatioTable
         Console.WriteLine("|---|---:|---:|---:|");
         var without = ParkingAidsBenchmarks.Reversing(aids: false);
         var with = ParkingAidsBenchmarks.Reversing(aids: true);
+
+        // A pass not reported, so both sides run code the JIT has finished with.
+        Alternate(rounds, () => without.RunFrames(60), () => with.RunFrames(60));
         var (a, b) = Alternate(rounds, () => without.RunFrames(60), () => with.RunFrames(60));
         Row("headless, a second of level 28 backing in circles (ms): sensors and guide lines", a, b);
         var sensors = ParkingAidsBenchmarks.Reversing(sensorsOn: true, linesOn: false);

@@ -8,9 +8,10 @@ namespace Parkline.Game.Parking.Aids;
 /// <summary>
 /// The sensors' picture on the HUD: a small car with an arc of segments before and behind it,
 /// one segment per sensor. As a sensor's obstacle closes in, its segment lights green, then
-/// yellow, then red, and moves in towards the car. It shows while anything is in range or the
-/// car backs up. One image per sensor, moved only when its band changes, keeps the picture
-/// cheap to lay out every frame.
+/// yellow, then red, and moves in towards the car. It comes up while anything is in range, as
+/// a car's own display does, and is gone otherwise: the interface is laid out every frame, and a
+/// picture of nothing would cost that for nothing. One image per sensor, moved only when its
+/// band changes.
 /// </summary>
 public sealed class SensorDisplay : Component
 {
@@ -36,7 +37,7 @@ public sealed class SensorDisplay : Component
     protected override void OnUpdate()
     {
         var sensors = Sensors;
-        var show = sensors is { SensorsOn: true, IsActiveAndEnabled: true } && (sensors.RearActive || AnyInRange(sensors));
+        var show = sensors is { SensorsOn: true, IsActiveAndEnabled: true } && AnyInRange(sensors);
         if (Picture is not null && Picture.ActiveSelf != show)
         {
             Picture.SetActive(show);
