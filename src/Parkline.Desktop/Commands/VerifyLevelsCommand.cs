@@ -17,9 +17,12 @@ internal static class VerifyLevelsCommand
 {
     public const int LevelFailed = 1;
 
+    /// <summary>Every mode the command drives, in the order it drives them: the autopilot's modes, then the races.</summary>
+    public static IReadOnlyList<string> Modes { get; } = LevelVerifier.ModeNamesWithLevels.Append(ModeNames.Racing).ToList();
+
     public static Command Create(TextWriter? output = null, TextWriter? error = null)
     {
-        var modes = LevelVerifier.ModeNamesWithLevels.Append(ModeNames.Racing).ToList();
+        var modes = Modes;
         var mode = new Option<string>("--mode") { Description = "Only this mode: " + Listed(modes) + ".", HelpName = "NAME" };
         mode.Validators.Add(result =>
         {
