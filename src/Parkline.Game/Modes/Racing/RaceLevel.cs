@@ -10,7 +10,8 @@ public sealed record RaceLevel
     public int Number { get; init; }
 
     [JsonRequired]
-    public string Name { get; init; } = "";
+    [JsonInclude]
+    public string Name { get; internal set; } = "";
 
     /// <summary>Metres from the start line to the finish line, along −z.</summary>
     [JsonRequired]
@@ -20,5 +21,6 @@ public sealed record RaceLevel
     public SkyLook Look { get; init; }
 
     [JsonRequired]
-    public LevelShift Shift { get; init; } = new();
+    [JsonInclude]
+    public LevelShift Shift { get; internal set; } = new();
 }

@@ -27,35 +27,47 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
         Require(Enum.IsDefined(level.Ground), "ground", "is not a known ground");
         CheckPose(level.Start, "start");
         CheckBox(level.Bay, "bay");
-        Require(level.Bay.Width >= LevelFileLoader.MinBayWidth, "bay.width", $"must be at least {Text(LevelFileLoader.MinBayWidth)}");
-        Require(level.Bay.Length >= LevelFileLoader.MinBayLength, "bay.length", $"must be at least {Text(LevelFileLoader.MinBayLength)}");
+        if (!(level.Bay.Width >= LevelFileLoader.MinBayWidth))
+        {
+            Fail("bay.width", $"must be at least {Text(LevelFileLoader.MinBayWidth)}");
+        }
+
+        if (!(level.Bay.Length >= LevelFileLoader.MinBayLength))
+        {
+            Fail("bay.length", $"must be at least {Text(LevelFileLoader.MinBayLength)}");
+        }
 
         for (var i = 0; i < level.Obstacles.Count; i++)
         {
             var o = level.Obstacles[i];
-            var at = $"obstacles[{i}]";
+            var at = new FieldName("obstacles", i);
             Require(o is not null, at, "is null");
             CheckBox(o!, at);
-            CheckSize(o.Height, at + ".height");
-            Require(Enum.IsDefined(o.Kind), at + ".kind", "is not a known kind");
+            CheckSize(o.Height, at.With("height"));
+            Require(Enum.IsDefined(o.Kind), at.With("kind"), "is not a known kind");
         }
 
         for (var i = 0; i < level.Props.Count; i++)
         {
             var p = level.Props[i];
-            var at = $"props[{i}]";
+            var at = new FieldName("props", i);
             Require(p is not null, at, "is null");
             CheckPose(p!.Pose, at);
-            Require(p.Scale is > 0f and <= LargestScale, at + ".scale", $"must be above 0 and at most {Text(LargestScale)}");
-            CheckSize(p.Width, at + ".width");
-            CheckSize(p.Length, at + ".length");
+            if (p.Scale is not (> 0f and <= LargestScale))
+            {
+                Fail(at.With("scale"), $"must be above 0 and at most {Text(LargestScale)}");
+            }
+
+            CheckSize(p.Width, at.With("width"));
+            CheckSize(p.Length, at.With("length"));
         }
 
         for (var i = 0; i < level.Hints.Count; i++)
         {
             var h = level.Hints[i];
-            Require(h is not null, $"hints[{i}]", "is null");
-            CheckPose(h!.Pose, $"hints[{i}]");
+            var at = new FieldName("hints", i);
+            Require(h is not null, at, "is null");
+            CheckPose(h!.Pose, at);
         }
 
         if (level.Trolley is { } trolley)
@@ -67,7 +79,7 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
         CheckPlacement();
     }
 
-    private void CheckPlacement()
+    internal void CheckPlacement()
     {
         var area = GroundRect.Of(level.Area);
         var car = GroundRect.FromYaw(level.Start.X, level.Start.Z, level.Start.Yaw, LevelFileLoader.NominalCarLength, LevelFileLoader.NominalCarWidth);
@@ -80,9 +92,20 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
         for (var i = 0; i < level.Obstacles.Count; i++)
         {
             var rect = GroundRect.Of(level.Obstacles[i]);
-            Require(!rect.Overlaps(car), "start", $"puts the car against obstacles[{i}]");
-            Require(!rect.Overlaps(bayInside), "bay", $"is blocked by obstacles[{i}]");
-            Require(trolley is null || !rect.Overlaps(trolley.Value), "trolley", $"stands against obstacles[{i}]");
+            if (rect.Overlaps(car))
+            {
+                Fail("start", $"puts the car against obstacles[{i}]");
+            }
+
+            if (rect.Overlaps(bayInside))
+            {
+                Fail("bay", $"is blocked by obstacles[{i}]");
+            }
+
+            if (trolley is { } bed && rect.Overlaps(bed))
+            {
+                Fail("trolley", $"stands against obstacles[{i}]");
+            }
         }
     }
 
@@ -93,34 +116,74 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
         return GroundRect.FromYaw(pose.X + back.X, pose.Z + back.Z, pose.Yaw, TrolleyLength, TrolleyWidth);
     }
 
-    internal void CheckBox(LevelBox box, string at)
+    internal void CheckBox(LevelBox box, FieldName at)
     {
         Require(box is not null, at, "is missing");
         CheckPlace(box.X, box.Z, box.Yaw, at);
-        CheckSize(box.Width, at + ".width");
-        CheckSize(box.Length, at + ".length");
+        CheckSize(box.Width, at.With("width"));
+        CheckSize(box.Length, at.With("length"));
     }
 
-    internal void CheckPose(LevelPose pose, string at)
+    internal void CheckPose(LevelPose pose, FieldName at)
     {
         Require(pose is not null, at, "is missing");
         CheckPlace(pose.X, pose.Z, pose.Yaw, at);
     }
 
     // Comparisons are false for NaN, so these refuse anything not finite too.
-    internal void CheckPlace(float x, float z, float yaw, string at)
+    internal void CheckPlace(float x, float z, float yaw, FieldName at)
     {
-        var within = $"must be a number from {Text(-WorldReach)} to {Text(WorldReach)}";
-        Require(x is >= -WorldReach and <= WorldReach, at + ".x", within);
-        Require(z is >= -WorldReach and <= WorldReach, at + ".z", within);
-        Require(yaw is >= -LargestYaw and <= LargestYaw, at + ".yaw", $"must be a number from {Text(-LargestYaw)} to {Text(LargestYaw)}");
+        if (x is not (>= -WorldReach and <= WorldReach))
+        {
+            Fail(at.With("x"), Within(WorldReach));
+        }
+
+        if (z is not (>= -WorldReach and <= WorldReach))
+        {
+            Fail(at.With("z"), Within(WorldReach));
+        }
+
+        if (yaw is not (>= -LargestYaw and <= LargestYaw))
+        {
+            Fail(at.With("yaw"), Within(LargestYaw));
+        }
     }
 
-    internal void CheckSize(float size, string at) =>
-        Require(size is > 0f and < LargestSize, at, $"must be above 0 and below {Text(LargestSize)}");
+    internal void CheckSize(float size, FieldName at)
+    {
+        if (size is not (> 0f and < LargestSize))
+        {
+            Fail(at, $"must be above 0 and below {Text(LargestSize)}");
+        }
+    }
 
-    internal void Require([DoesNotReturnIf(false)] bool condition, string field, string problem) =>
-        LevelFileLoader.Require(condition, file, number, field, problem);
+    internal void Require([DoesNotReturnIf(false)] bool condition, FieldName field, string problem)
+    {
+        if (!condition)
+        {
+            Fail(field, problem);
+        }
+    }
+
+    [DoesNotReturn]
+    private void Fail(FieldName field, string problem) => LevelFileLoader.Require(false, file, number, field.ToString(), problem);
+
+    private static string Within(float reach) => $"must be a number from {Text(-reach)} to {Text(reach)}";
 
     internal static string Text(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A field's name as a fault names it ("obstacles[3].height"), put together only when a check
+    /// fails: a start checks every field of every level, and building each name and message up
+    /// front cost more than the checks.
+    /// </summary>
+    internal readonly record struct FieldName(string Name, int Index = -1, string? Member = null)
+    {
+        public static implicit operator FieldName(string name) => new(name);
+
+        public FieldName With(string member) => this with { Member = member };
+
+        public override string ToString() =>
+            (Index < 0 ? Name : string.Create(CultureInfo.InvariantCulture, $"{Name}[{Index}]")) + (Member is null ? "" : "." + Member);
+    }
 }
