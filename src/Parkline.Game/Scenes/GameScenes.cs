@@ -27,7 +27,7 @@ public static class GameScenes
             .Add(SceneList.Start, SceneList.NameOf(SceneList.Start), Boot(scene => StartSceneBuilder.Build(scene, channels, adSwitch ?? AdSwitchSettings.Default, adNetwork)))
             .Add(SceneList.MainMenu, SceneList.NameOf(SceneList.MainMenu), Boot(scene => MenuScene.Build(scene, channels, menuContent)))
             .Add(SceneList.Parking, SceneList.NameOf(SceneList.Parking), ParkingScene.For(channels, LevelSet.Load(ModeNames.Parking)))
-            .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), Boot(ComingSoonScene.For("OFFROAD")))
+            .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), OffroadScene.For(channels, LevelSet.Load(ModeNames.OffRoad)))
             .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), TrollyAndRaceScene.For(channels, LevelSet.Load(ModeNames.TrollyMode)))
             .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), TimedScene.For(channels, LevelSet.Load(ModeNames.TimeModeParking)))
             .Add(SceneList.UrbanModeParking, SceneList.NameOf(SceneList.UrbanModeParking), ParkingScene.For(channels, LevelSet.Load(ModeNames.UrbanModeParking)));

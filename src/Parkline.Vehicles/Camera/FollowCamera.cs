@@ -106,7 +106,8 @@ public sealed partial class FollowCamera : Component
             _clear = float.PositiveInfinity;
         }
 
-        Transform.Position = KeepClear(target, focus, _smoothed, dt);
+        var position = KeepClear(target, focus, _smoothed, dt);
+        Transform.Position = KeepAboveGround ? AboveGround(position, focus) : position;
         Transform.LookAt(focus, View == FollowCameraView.TopDown ? Flat(forward) : Vector3.UnitY);
         _placed = true;
     }
@@ -139,6 +140,24 @@ public sealed partial class FollowCamera : Component
         // In at once, so the lens never dips into the obstacle; out gently, so it does not jump back.
         _clear = free < _clear ? free : _clear + ((free - _clear) * (1f - MathF.Exp(-ReturnSpeed * dt)));
         return focus + (direction * MathF.Min(length, MathF.Min(_clear, free)));
+    }
+
+    // A ray down from above the higher of the camera and the focus finds the ground under the camera.
+    private Vector3 AboveGround(Vector3 position, Vector3 focus)
+    {
+        if (!Runtime.Services.TryGet<PhysicsWorld>(out var world))
+        {
+            return position;
+        }
+
+        var top = MathF.Max(position.Y, focus.Y) + 4f;
+        var from = new Vector3(position.X, top, position.Z);
+        if (world.Raycast(from, -Vector3.UnitY, out var hit, top - position.Y + GroundClearance + 50f, LayerMask.Of(Layers.Ground)))
+        {
+            position.Y = MathF.Max(position.Y, hit.Point.Y + GroundClearance);
+        }
+
+        return position;
     }
 
     private static Vector3 Flat(Vector3 forward)

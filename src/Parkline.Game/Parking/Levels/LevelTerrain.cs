@@ -1,0 +1,31 @@
+namespace Parkline.Game.Parking.Levels;
+
+/// <summary>
+/// The rough ground of an offroad level, over the level's area: rolling hills and small bumps
+/// made from <see cref="Seed"/>, the shaped features laid on them, the mud patches, and the
+/// height of the water that fills every hollow below it.
+/// </summary>
+public sealed record LevelTerrain
+{
+    /// <summary>Metres between the height grid's points.</summary>
+    public float Cell { get; init; } = 1.5f;
+
+    /// <summary>Picks the rolling hills and bumps; the same seed always gives the same ground.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Height of the rolling hills, metres from trough to crest.</summary>
+    public float Hills { get; init; }
+
+    /// <summary>Metres from one rolling hill to the next.</summary>
+    public float HillSpacing { get; init; } = 40f;
+
+    /// <summary>Height of the small bumps all over, metres.</summary>
+    public float Roughness { get; init; }
+
+    /// <summary>The water's surface height; null on a dry level.</summary>
+    public float? Water { get; init; }
+
+    public List<TerrainFeature> Features { get; init; } = [];
+
+    public List<LevelMud> Mud { get; init; } = [];
+}
