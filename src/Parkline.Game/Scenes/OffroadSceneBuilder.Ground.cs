@@ -44,8 +44,9 @@ internal sealed partial class OffroadSceneBuilder
         Mud,
     }
 
-    private static readonly Color RockTint = new(0.66f, 0.62f, 0.56f);
-    private static readonly Color WaterTint = new(0.45f, 0.62f, 0.75f, 0.78f);
+    private static readonly Color RockTint = new(1.25f, 1.12f, 0.98f);
+    private static readonly Color MudTint = new(1.15f, 0.95f, 0.75f);
+    private static readonly Color WaterTint = new(0.32f, 0.56f, 0.85f, 0.8f);
     private static readonly Color FinishFill = new(1f, 0.8f, 0.15f, 0.42f);
 
     /// <summary>The ground: one triangle-mesh collider, drawn in blocks, each block split by surface.</summary>
@@ -62,8 +63,8 @@ internal sealed partial class OffroadSceneBuilder
         {
             [Surface.Grass] = _kit.Textured(TextureNames.Grass, Vector2.One),
             [Surface.Dirt] = _kit.Textured(TextureNames.Dirt, Vector2.One),
-            [Surface.Rock] = _kit.Textured(TextureNames.Concrete, Vector2.One, RockTint),
-            [Surface.Mud] = _kit.Textured(TextureNames.Mud, Vector2.One, null, 0.35f),
+            [Surface.Rock] = _kit.Textured(TextureNames.Asphalt, Vector2.One, RockTint),
+            [Surface.Mud] = _kit.Textured(TextureNames.Mud, Vector2.One, MudTint, 0.35f),
         };
         var columns = field.Columns - 1;
         var rows = field.Rows - 1;

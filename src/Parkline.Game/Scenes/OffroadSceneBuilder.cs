@@ -119,29 +119,12 @@ internal sealed partial class OffroadSceneBuilder
 
     private void BuildVehicles()
     {
-        var parent = _scene.Create("Player Vehicles");
         var start = OnGround(Level.Start.X, Level.Start.Z, 0.05f);
-        for (var index = 0; index < ParkingSceneBuilder.VehicleCount; index++)
+        _currentRig = LevelSceneParts.BuildPlayerVehicles(_scene, _kit, _manager, start, Level.Start.Rotation, _vehicleIndex, (rig, body) =>
         {
-            var model = (VehicleModel)index;
-            var rig = VehicleBuilder.Build(_scene, _kit, model, parent.Transform, name: "Player " + model);
-            var root = rig.Root;
-            root.Tag = FailedStatus.PlayerTag;
-            root.Layer = Layers.Vehicle;
-            root.Transform.SetPositionAndRotation(start, Level.Start.Rotation);
-            var body = ParkingSceneBuilder.MakeDrivable(_scene, rig, ParkingSceneBuilder.VehicleMass(index));
-            var car = root.GetComponent<CarController>()!;
-            car.TopSpeed = TopSpeed;
+            rig.Root.GetComponent<CarController>()!.TopSpeed = TopSpeed;
             AddMudChecker(rig, body);
-            _manager.Tarvo.Add(root);
-            _manager.TarvoRB.Add(body);
-            root.SetActive(false);
-            if (index == _vehicleIndex)
-            {
-                _currentRig = rig;
-                _manager.BrakeLights = rig.BrakeLights;
-            }
-        }
+        });
     }
 
     /// <summary>The mud checker with a spray holder behind each rear tyre, off until the car moves on mud.</summary>
@@ -163,21 +146,10 @@ internal sealed partial class OffroadSceneBuilder
 
     private void BuildCamera()
     {
-        var cameraObject = _scene.Create("Main Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClip = 600f;
-        var follow = cameraObject.AddComponent<FollowCamera>();
-        follow.Target = _currentRig.Root.Transform;
-        follow.Distance = 8f;
-        follow.Height = 3.4f;
-        follow.CameraMove = false;
+        var follow = LevelSceneParts.BuildFollowCamera(_scene, _currentRig.Root.Transform, OnGround(Level.Start.X, Level.Start.Z), Level.Start.Forward, 8f, 3.4f);
 
         // On a slope the line behind the car can run into the hill: the camera stays above the ground.
         follow.KeepAboveGround = true;
-        var start = OnGround(Level.Start.X, Level.Start.Z);
-        cameraObject.Transform.Position = start - (Level.Start.Forward * 8f) + new Vector3(0f, 3.4f, 0f);
-        cameraObject.Transform.LookAt(start);
         _manager.CameraControl = follow;
     }
 }

@@ -134,7 +134,7 @@ public static class OffroadGround
                 // A level top with rounded shoulders (a dam carries a car), all shoulder when narrow (a bump).
                 var ends = Smooth((halfL - MathF.Abs(along)) / MathF.Max(halfW, 0.5f));
                 var shoulder = MathF.Min(halfW * 0.5f, 2.5f);
-                var beyondTop = MathF.Max(0f, MathF.Abs(across) - (halfW - (2f * shoulder))) / (2f * shoulder);
+                var beyondTop = MathF.Max(0f, MathF.Abs(across) - (halfW - shoulder)) / shoulder;
                 return f.Height * (0.5f + (0.5f * MathF.Cos(MathF.PI * Math.Clamp(beyondTop, 0f, 1f)))) * ends;
             case TerrainFeatureKind.Ramp:
                 if (MathF.Abs(across) >= halfW || MathF.Abs(along) >= halfL)
