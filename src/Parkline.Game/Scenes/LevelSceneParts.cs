@@ -24,11 +24,12 @@ internal static class LevelSceneParts
     public static T CreateController<T>(Scene scene, GameChannels channels, string name)
         where T : LevelController, new()
     {
+        // The holder first: a controller may publish its first state as soon as it is created.
+        scene.Create("GameStateController").AddComponent<GameStateController>().GameStateChangedEvent = channels.GameStateChanged;
         var owner = scene.Create(name);
         var controller = owner.AddComponent<T>();
         owner.AddComponent<AudioListener>();
         controller.OnUserEarnedReward = channels.UserEarnedReward;
-        scene.Create("GameStateController").AddComponent<GameStateController>().GameStateChangedEvent = channels.GameStateChanged;
         return controller;
     }
 

@@ -20,8 +20,11 @@ public sealed class MudTrackChecker : Component
     /// <summary>Speed (m/s) above which the tyres throw mud.</summary>
     public const float SpraySpeed = 0.1f;
 
-    /// <summary>Rolling resistance of a tyre in mud, as a fraction of its load (on firm ground it is a fiftieth of that).</summary>
-    public const float MudRollingResistance = 0.12f;
+    /// <summary>Rolling resistance of a tyre in mud, as a fraction of its load (on firm ground it is a quarter of that).</summary>
+    public const float MudRollingResistance = 0.06f;
+
+    /// <summary>How hard the mud sucks at a moving car: the share of its speed it would lose each second, on its own.</summary>
+    public const float MudDrag = 0.3f;
 
     public GameObject? leftTireMudParticle;
     public GameObject? rightTireMudParticle;
@@ -64,6 +67,11 @@ public sealed class MudTrackChecker : Component
 
     protected override void OnFixedUpdate()
     {
+        if (isOnMudTrack && rb is { IsKinematic: false })
+        {
+            rb.AddForce(-rb.Velocity * (MudDrag * rb.Mass));
+        }
+
         var speed = rb?.Velocity.Length() ?? 0f;
         var spraying = leftTireMudParticle is { ActiveInHierarchy: true };
         if (speed > SpraySpeed && isOnMudTrack && !spraying)
