@@ -16,37 +16,27 @@ using Raylib_cs;
 
 namespace Parkline.Benchmarks;
 
-/// <summary>Parking level 26 (a garage deck with seventeen parked cars), or the heaviest trolley level, headless and in play, and one frame of it drawn with its whole interface.</summary>
+/// <summary>Parking level 26 (a garage deck with seventeen parked cars), or the heaviest trolley or offroad level, headless and in play, and one frame of it drawn with its whole interface.</summary>
 internal static class HeaviestParkingLevel
 {
     public const int Level = 26;
 
     /// <summary>The level past its intro, laid out for a <paramref name="width"/> × <paramref name="height"/> screen.</summary>
-    public static HeadlessHost Start(int width, int height)
-    {
-        var store = new MemoryStore();
-        store.SetString(ProfileKeys.Mode, ModeNames.Parking);
-        store.SetInt(ProfileKeys.Mode1Level, Level);
-        var registry = new SceneRegistry().Add(SceneList.Parking, "Parking", ParkingScene.For(new GameChannels(), LevelSet.Load(ModeNames.Parking)));
-        var host = new HeadlessHost(registry, store);
-        host.Runtime.Log.Enabled = false;
-        UiSystem.Of(host.Runtime).ScreenSize = new Vector2(width, height);
-        host.Start(SceneList.Parking);
-        host.Advance(6.5);
-        return host;
-    }
+    public static HeadlessHost Start(int width, int height) =>
+        StartScene(ModeNames.Parking, ProfileKeys.Mode1Level, Level, SceneList.Parking, ParkingScene.For, width, height);
 
     /// <summary>Trolley level 24 (a tight corner between 53 cones, the trolley waiting) past its intro, laid out for the screen.</summary>
-    public static HeadlessHost StartTrolley(int width, int height)
+    public static HeadlessHost StartTrolley(int width, int height) =>
+        StartScene(ModeNames.TrollyMode, ProfileKeys.TrollyModeLevel, 24, SceneList.TrollyAndRace, TrollyAndRaceScene.For, width, height);
+
+    /// <summary>The offroad level with the most ground (<see cref="OffroadBenchGround.HeaviestLevel"/>) past its intro, laid out for the screen.</summary>
+    public static HeadlessHost StartOffroad(int width, int height) =>
+        StartScene(ModeNames.OffRoad, ProfileKeys.Mode2Level, OffroadBenchGround.HeaviestLevel, SceneList.OffRoad, OffroadScene.For, width, height);
+
+    private static HeadlessHost StartScene(string mode, string levelKey, int level, int buildIndex, Func<GameChannels, LevelSet, Action<Engine.Core.Scene>> scene, int width, int height)
     {
-        var store = new MemoryStore();
-        store.SetString(ProfileKeys.Mode, ModeNames.TrollyMode);
-        store.SetInt(ProfileKeys.TrollyModeLevel, 24);
-        var registry = new SceneRegistry().Add(SceneList.TrollyAndRace, "TrollyAndRace", TrollyAndRaceScene.For(new GameChannels(), LevelSet.Load(ModeNames.TrollyMode)));
-        var host = new HeadlessHost(registry, store);
-        host.Runtime.Log.Enabled = false;
+        var host = HeadlessLevel.Start(mode, levelKey, level, buildIndex, scene);
         UiSystem.Of(host.Runtime).ScreenSize = new Vector2(width, height);
-        host.Start(SceneList.TrollyAndRace);
         host.Advance(6.5);
         return host;
     }

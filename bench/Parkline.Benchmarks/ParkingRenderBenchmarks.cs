@@ -25,7 +25,8 @@ namespace Parkline.Benchmarks;
 /// cars), its 3D scene and its whole in-play interface, against one frame of the render
 /// benchmark's reference scene (the parking lot with the car and 500 extra props, 3D only).
 /// The target: the level's frame rate at least 0.8× the reference's; the same for the heaviest
-/// trolley level (24, a corner between 53 cones). Needs a display: run
+/// trolley level (24, a corner between 53 cones) and the heaviest offroad level (the most
+/// ground, with its water). Needs a display: run
 /// under xvfb-run -s "-screen 0 1280x720x24".
 /// </summary>
 [MemoryDiagnoser]
@@ -38,6 +39,9 @@ public class ParkingRenderBenchmarks : IDisposable
     private HeadlessHost _reference = null!;
     private HeadlessHost _level = null!;
     private HeadlessHost _trolley = null!;
+    private HeadlessHost _offroad = null!;
+    private SceneRenderer _offroadRenderer = null!;
+    private UiRenderer _offroadUi = null!;
     private SceneRenderer _trolleyRenderer = null!;
     private UiRenderer _trolleyUi = null!;
     private SceneRenderer _referenceRenderer = null!;
@@ -57,6 +61,7 @@ public class ParkingRenderBenchmarks : IDisposable
 
         _level = HeaviestParkingLevel.Start(Width, Height);
         _trolley = HeaviestParkingLevel.StartTrolley(Width, Height);
+        _offroad = HeaviestParkingLevel.StartOffroad(Width, Height);
 
         _referenceRenderer = new SceneRenderer();
         _levelRenderer = new SceneRenderer();
@@ -65,11 +70,14 @@ public class ParkingRenderBenchmarks : IDisposable
         _ui = new UiRenderer(_fonts, _sprites, _levelRenderer.TryGetTexture);
         _trolleyRenderer = new SceneRenderer();
         _trolleyUi = new UiRenderer(_fonts, _sprites, _trolleyRenderer.TryGetTexture);
+        _offroadRenderer = new SceneRenderer();
+        _offroadUi = new UiRenderer(_fonts, _sprites, _offroadRenderer.TryGetTexture);
         for (var i = 0; i < 30; i++)
         {
             ReferenceFrame();
             HeaviestParkingLevelFrame();
             HeaviestTrolleyLevelFrame();
+            HeaviestOffroadLevelFrame();
         }
     }
 
@@ -84,6 +92,7 @@ public class ParkingRenderBenchmarks : IDisposable
         _referenceRenderer.Dispose();
         _levelRenderer.Dispose();
         _trolleyRenderer.Dispose();
+        _offroadRenderer.Dispose();
         _sprites.Dispose();
         _fonts.Dispose();
         _levelRenderer = null!;
@@ -104,4 +113,7 @@ public class ParkingRenderBenchmarks : IDisposable
 
     [Benchmark]
     public void HeaviestTrolleyLevelFrame() => HeaviestParkingLevel.DrawFrame(_trolley, _trolleyRenderer, _trolleyUi, Width, Height);
+
+    [Benchmark]
+    public void HeaviestOffroadLevelFrame() => HeaviestParkingLevel.DrawFrame(_offroad, _offroadRenderer, _offroadUi, Width, Height);
 }
