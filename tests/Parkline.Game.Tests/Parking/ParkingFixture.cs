@@ -60,7 +60,7 @@ internal sealed class ParkingFixture
         var registry = new SceneRegistry()
             .Add(SceneList.MainMenu, "MainMenu", s => s.Create("Menu Stand-in"))
             .Add(SceneList.Parking, "Parking", ParkingScene.For(channels, ParkingLevels.Value))
-            .Add(SceneList.OffRoad, "OffRoad", s => s.Create("Offroad Stand-in"))
+            .Add(SceneList.OffRoad, "OffRoad", OffroadScene.For(channels, Offroad.OffroadFixture.Levels.Value))
             .Add(SceneList.UrbanModeParking, "UrbanModeParking", ParkingScene.For(channels, UrbanLevels.Value))
             .Add(SceneList.TimeModeParking, "TimeModeParking", TimedScene.For(channels, TimedLevels.Value));
         var host = new HeadlessHost(registry, store);
