@@ -20,8 +20,8 @@ internal sealed partial class OffroadSceneBuilder
     public const float TextureTile = 6f;
 
     /// <summary>Ground steeper than this (degrees) is bare rock; steeper than <see cref="DirtSlope"/> worn dirt.</summary>
-    public const float RockSlope = 26f;
-    public const float DirtSlope = 15f;
+    public const float RockSlope = 30f;
+    public const float DirtSlope = 18f;
 
     /// <summary>Ground this little above the water (metres) is its muddy bank.</summary>
     public const float BankHeight = 0.6f;
@@ -93,6 +93,7 @@ internal sealed partial class OffroadSceneBuilder
         var terrain = Level.Terrain!;
         var columns = field.Columns - 1;
         var surfaces = new Surface[columns * (field.Rows - 1)];
+        var area = GroundRect.Of(Level.Area);
         for (var j = 0; j < field.Rows - 1; j++)
         {
             for (var i = 0; i < columns; i++)
@@ -100,10 +101,12 @@ internal sealed partial class OffroadSceneBuilder
                 var centre = field.PointXZ(i, j) + new Vector2(field.CellSize / 2f, field.CellSize / 2f);
                 var low = MathF.Min(MathF.Min(field[i, j], field[i + 1, j]), MathF.Min(field[i, j + 1], field[i + 1, j + 1]));
                 var slope = field.CellSlopeDegrees(i, j);
+                // The rim round the area is grassy hillside: only its steepest parts show rock.
+                var rim = !area.Contains(centre);
                 surfaces[(j * columns) + i] = OffroadGround.InMud(terrain, centre) ? Surface.Mud
                     : terrain.Water is { } water && low < water + BankHeight ? Surface.Dirt
                     : slope > RockSlope ? Surface.Rock
-                    : slope > DirtSlope ? Surface.Dirt
+                    : slope > DirtSlope && !rim ? Surface.Dirt
                     : Surface.Grass;
             }
         }
