@@ -29,31 +29,29 @@ public static class OffroadGround
     public static HeightField Build(LevelData level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        var terrain = level.Terrain ?? throw new ArgumentException($"Level {level.Number} has no terrain.", nameof(level));
+        var shape = new Shape(level);
+        var terrain = level.Terrain!;
         var area = level.Area;
         var (columns, rows) = GridSize(area, terrain.Cell);
         var origin = new Vector2(area.X - (area.Width / 2f) - RimWidth, area.Z - (area.Length / 2f) - RimWidth);
         var field = new HeightField(columns, rows, terrain.Cell, origin);
-        var noise = new TerrainNoise(terrain.Seed);
-        var fine = new TerrainNoise(terrain.Seed + 7919);
-        var startPad = PadHeight(terrain, noise, fine, level.Start.X, level.Start.Z);
-        var bayPad = PadHeight(terrain, noise, fine, level.Bay.X, level.Bay.Z);
-        var bayRadius = (MathF.Max(level.Bay.Width, level.Bay.Length) / 2f) + 1f;
         for (var j = 0; j < rows; j++)
         {
             for (var i = 0; i < columns; i++)
             {
                 var p = field.PointXZ(i, j);
-                var h = Natural(terrain, noise, fine, p.X, p.Y);
-                h = Pad(h, startPad, p, new Vector2(level.Start.X, level.Start.Z), StartPad);
-                h = Pad(h, bayPad, p, new Vector2(level.Bay.X, level.Bay.Z), bayRadius);
-                h -= MudDepth * MudWeight(terrain, p);
-                h += RimHeight * Smooth(OutsideBy(area, p) / RimWidth);
-                field[i, j] = h;
+                field[i, j] = shape.At(p);
             }
         }
 
         return field;
+    }
+
+    /// <summary>The ground's height at a grid point or any other (x, z) of <paramref name="level"/>, without building the whole field.</summary>
+    public static float HeightAt(LevelData level, float x, float z)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return new Shape(level).At(new Vector2(x, z));
     }
 
     /// <summary>Grid points across and along the area with its rim.</summary>
@@ -78,22 +76,6 @@ public static class OffroadGround
         return false;
     }
 
-    private static float Natural(LevelTerrain terrain, TerrainNoise noise, TerrainNoise fine, float x, float z)
-    {
-        var spacing = MathF.Max(terrain.HillSpacing, 1f);
-        var h = terrain.Hills * (noise.Fractal(x / spacing, z / spacing) - 0.5f);
-        h += terrain.Roughness * (fine.At(x / 2.5f, z / 2.5f) - 0.5f);
-        foreach (var feature in terrain.Features)
-        {
-            h += Feature(feature, x, z);
-        }
-
-        return h;
-    }
-
-    // The pad's height: the natural ground at its centre.
-    private static float PadHeight(LevelTerrain terrain, TerrainNoise noise, TerrainNoise fine, float x, float z) => Natural(terrain, noise, fine, x, z);
-
     private static float Pad(float h, float padHeight, Vector2 p, Vector2 centre, float radius)
     {
         var d = Vector2.Distance(p, centre);
@@ -112,6 +94,55 @@ public static class OffroadGround
         }
 
         return weight;
+    }
+
+    /// <summary>One level's ground as a function of (x, z): what <see cref="Build"/> samples at every grid point.</summary>
+    private readonly struct Shape
+    {
+        private readonly LevelData _level;
+        private readonly TerrainNoise _noise;
+        private readonly TerrainNoise _fine;
+        private readonly float _startPad;
+        private readonly float _bayPad;
+        private readonly float _bayRadius;
+
+        public Shape(LevelData level)
+        {
+            var terrain = level.Terrain ?? throw new ArgumentException($"Level {level.Number} has no terrain.", nameof(level));
+            _level = level;
+            _noise = new TerrainNoise(terrain.Seed);
+            _fine = new TerrainNoise(terrain.Seed + 7919);
+            _startPad = 0f;
+            _bayPad = 0f;
+            _bayRadius = (MathF.Max(level.Bay.Width, level.Bay.Length) / 2f) + 1f;
+            _startPad = Natural(level.Start.X, level.Start.Z);
+            _bayPad = Natural(level.Bay.X, level.Bay.Z);
+        }
+
+        public float At(Vector2 p)
+        {
+            var level = _level;
+            var h = Natural(p.X, p.Y);
+            h = Pad(h, _startPad, p, new Vector2(level.Start.X, level.Start.Z), StartPad);
+            h = Pad(h, _bayPad, p, new Vector2(level.Bay.X, level.Bay.Z), _bayRadius);
+            h -= MudDepth * MudWeight(level.Terrain!, p);
+            return h + (RimHeight * Smooth(OutsideBy(level.Area, p) / RimWidth));
+        }
+
+        // The hills, bumps and features, before the pads, mud and rim.
+        private float Natural(float x, float z)
+        {
+            var terrain = _level.Terrain!;
+            var spacing = MathF.Max(terrain.HillSpacing, 1f);
+            var h = terrain.Hills * (_noise.Fractal(x / spacing, z / spacing) - 0.5f);
+            h += terrain.Roughness * (_fine.At(x / 2.5f, z / 2.5f) - 0.5f);
+            foreach (var feature in terrain.Features)
+            {
+                h += Feature(feature, x, z);
+            }
+
+            return h;
+        }
     }
 
     /// <summary>What one feature adds at (x, z).</summary>

@@ -47,11 +47,10 @@ internal sealed partial class LevelChecker
 
     private void CheckDryGround(LevelTerrain terrain)
     {
-        var field = OffroadGround.Build(level);
         if (terrain.Water is { } water)
         {
-            Require(field.HeightAt(level.Start.X, level.Start.Z) >= water + DryMargin, "start", "puts the car in the water");
-            Require(field.HeightAt(level.Bay.X, level.Bay.Z) >= water + DryMargin, "bay", "lies in the water");
+            Require(OffroadGround.HeightAt(level, level.Start.X, level.Start.Z) >= water + DryMargin, "start", "puts the car in the water");
+            Require(OffroadGround.HeightAt(level, level.Bay.X, level.Bay.Z) >= water + DryMargin, "bay", "lies in the water");
         }
 
         Require(!OffroadGround.InMud(terrain, new Vector2(level.Start.X, level.Start.Z)), "start", "puts the car in mud");
