@@ -6,7 +6,7 @@ namespace Parkline.Engine.Terrain;
 /// <summary>
 /// Drawn meshes of a <see cref="HeightField"/>: a block of cells at a time (so the renderer can
 /// leave blocks out of view undrawn, and a block stays within 16-bit indices), keeping only the
-/// cells a filter picks, so one block can be split into surfaces that each wear their own texture.
+/// triangles a filter picks, so one block can be split into surfaces that each wear their own texture.
 /// The triangles are the collider's, shaded with smooth normals; texture coordinates are world
 /// x and z over <c>tile</c> metres, so neighbouring blocks and surfaces meet seamlessly.
 /// </summary>
@@ -16,11 +16,12 @@ public static class HeightFieldMesh
     public const int MaxBlockCells = 64;
 
     /// <summary>
-    /// The cells of columns <paramref name="i0"/>..<paramref name="i1"/> − 1 and rows
-    /// <paramref name="j0"/>..<paramref name="j1"/> − 1 for which <paramref name="include"/> is
-    /// true; null when it picks none.
+    /// The triangles of the cells of columns <paramref name="i0"/>..<paramref name="i1"/> − 1 and
+    /// rows <paramref name="j0"/>..<paramref name="j1"/> − 1 for which <paramref name="include"/>
+    /// (column, row, half) is true, half 0 being a cell's triangle on the +X side of its diagonal
+    /// and half 1 the one on the +Z side; null when it picks none.
     /// </summary>
-    public static MeshData? Block(HeightField field, int i0, int j0, int i1, int j1, Func<int, int, bool> include, float tile, string name = "Terrain")
+    public static MeshData? Block(HeightField field, int i0, int j0, int i1, int j1, Func<int, int, int, bool> include, float tile, string name = "Terrain")
     {
         ArgumentNullException.ThrowIfNull(field);
         ArgumentNullException.ThrowIfNull(include);
@@ -40,16 +41,15 @@ public static class HeightFieldMesh
         {
             for (var i = i0; i < i1; i++)
             {
-                if (!include(i, j))
+                if (include(i, j, 0))
                 {
-                    continue;
+                    indices.AddRange([Vertex(i, j), Vertex(i + 1, j + 1), Vertex(i + 1, j)]);
                 }
 
-                var a = Vertex(i, j);
-                var b = Vertex(i + 1, j);
-                var c = Vertex(i, j + 1);
-                var d = Vertex(i + 1, j + 1);
-                indices.AddRange([a, d, b, a, c, d]);
+                if (include(i, j, 1))
+                {
+                    indices.AddRange([Vertex(i, j), Vertex(i, j + 1), Vertex(i + 1, j + 1)]);
+                }
             }
         }
 

@@ -76,7 +76,7 @@ internal sealed partial class OffroadSceneBuilder
                 var j1 = Math.Min(j0 + BlockCells, rows);
                 foreach (var (surface, material) in materials)
                 {
-                    var mesh = HeightFieldMesh.Block(field, i0, j0, i1, j1, (i, j) => surfaces[(j * columns) + i] == surface, TextureTile, $"Terrain {surface}");
+                    var mesh = HeightFieldMesh.Block(field, i0, j0, i1, j1, (i, j, half) => surfaces[(((j * columns) + i) * 2) + half] == surface, TextureTile, $"Terrain {surface}");
                     if (mesh is not null)
                     {
                         var piece = Parts.Mesh(_scene, $"Ground {surface} {i0},{j0}", ground.Transform, mesh, material, Vector3.Zero);
@@ -87,27 +87,36 @@ internal sealed partial class OffroadSceneBuilder
         }
     }
 
-    /// <summary>What each cell wears: mud where a patch lies, the bank by the water, rock on the steepest ground, dirt on the steep, grass elsewhere.</summary>
+    /// <summary>
+    /// What each triangle wears (two a cell, as the mesh lays them): mud where a patch lies, the
+    /// bank by the water, rock on the steepest ground, dirt on the steep, grass elsewhere and on
+    /// the rim's gentler slopes. Judged at the triangle's middle, so the edges between surfaces
+    /// run along the cells' diagonals as well as their sides.
+    /// </summary>
     private Surface[] Classify(HeightField field)
     {
         var terrain = Level.Terrain!;
         var columns = field.Columns - 1;
-        var surfaces = new Surface[columns * (field.Rows - 1)];
+        var surfaces = new Surface[columns * (field.Rows - 1) * 2];
         var area = GroundRect.Of(Level.Area);
+        var third = field.CellSize / 3f;
         for (var j = 0; j < field.Rows - 1; j++)
         {
             for (var i = 0; i < columns; i++)
             {
-                var centre = field.PointXZ(i, j) + new Vector2(field.CellSize / 2f, field.CellSize / 2f);
-                var low = MathF.Min(MathF.Min(field[i, j], field[i + 1, j]), MathF.Min(field[i, j + 1], field[i + 1, j + 1]));
+                var corner = field.PointXZ(i, j);
                 var slope = field.CellSlopeDegrees(i, j);
-                // The rim round the area is grassy hillside: only its steepest parts show rock.
-                var rim = !area.Contains(centre);
-                surfaces[(j * columns) + i] = OffroadGround.InMud(terrain, centre) ? Surface.Mud
-                    : terrain.Water is { } water && low < water + BankHeight ? Surface.Dirt
-                    : slope > RockSlope ? Surface.Rock
-                    : slope > DirtSlope && !rim ? Surface.Dirt
-                    : Surface.Grass;
+                for (var half = 0; half < 2; half++)
+                {
+                    var middle = corner + (half == 0 ? new Vector2(2f * third, third) : new Vector2(third, 2f * third));
+                    var low = field.HeightAt(middle.X, middle.Y);
+                    var rim = !area.Contains(middle);
+                    surfaces[(((j * columns) + i) * 2) + half] = OffroadGround.InMud(terrain, middle) ? Surface.Mud
+                        : terrain.Water is { } water && low < water + BankHeight ? Surface.Dirt
+                        : slope > RockSlope ? Surface.Rock
+                        : slope > DirtSlope && !rim ? Surface.Dirt
+                        : Surface.Grass;
+                }
             }
         }
 
