@@ -61,6 +61,23 @@ public sealed class OffroadCompletionTests
     }
 
     [Fact]
+    public void A_rewarded_2x_coins_doubles_the_stored_reward_and_shows_it_but_leaves_the_balance_to_the_ad_controller()
+    {
+        var f = OffroadFixture.Start(4, s => s.SetInt(ProfileKeys.Coins, 0));
+        f.SkipIntro();
+        f.PutCarInFinish();
+        f.Host.Advance(1.2);
+
+        f.Manager.OnUserEarnedReward!.InvokeEvent("2X Coins");
+        f.Manager.OnUserEarnedReward.InvokeEvent("Free_Coins");
+
+        Assert.Equal(2000, f.Store.GetInt(ProfileKeys.OffroadReward));
+        Assert.Equal("2000", f.Manager.CoinsText!.Value);
+        Assert.Equal(1000, f.Store.GetInt(ProfileKeys.Coins));
+        Assert.Contains("user earned reward: 2X Coins", f.Host.LogCapture.Messages);
+    }
+
+    [Fact]
     public void The_ambient_sounds_are_silent_through_the_intro_and_sound_once_play_starts()
     {
         var f = OffroadFixture.Start(3);
