@@ -1,6 +1,3 @@
-using Parkline.Engine.Hosting;
-using Parkline.Engine.Scenes;
-using Parkline.Engine.Storage;
 using Parkline.Game.Flow;
 using Parkline.Game.Modes.Offroad;
 using Parkline.Game.Parking.Levels;
@@ -18,16 +15,7 @@ internal sealed class OffroadLevelRun(LevelSet levels, double frameStep)
 {
     public LevelRun Run(int number, int vehicle)
     {
-        var store = new MemoryStore();
-        store.SetString(ProfileKeys.Mode, ModeNames.OffRoad);
-        store.SetInt(ProfileKeys.Mode2Level, number);
-        store.SetInt(ProfileKeys.CurrentTarvo, vehicle);
-        var host = new HeadlessHost(new SceneRegistry().Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), OffroadScene.For(new GameChannels(), levels)), store)
-        {
-            FrameStep = frameStep,
-        };
-        host.Runtime.Log.Enabled = false;
-        host.Start(SceneList.OffRoad);
+        var host = HeadlessLevelStart.Start(ModeNames.OffRoad, ProfileKeys.Mode2Level, number, vehicle, SceneList.OffRoad, OffroadScene.For(new GameChannels(), levels), frameStep);
         var level = levels.Level(number);
         var pilot = host.Runtime.Scenes.Active.Create("Autopilot").AddComponent<OffroadAutopilot>();
         pilot.Level = level;
