@@ -87,6 +87,28 @@ internal sealed partial class OffroadSceneBuilder
         }
     }
 
+    /// <summary>Unseen walls along the outer edge of the rim: a car that climbs the rim meets them instead of driving off the world.</summary>
+    private void BuildEdges(Transform root)
+    {
+        var field = Ground;
+        var (low, high) = field.Range();
+        var height = high - low + 20f;
+        var centre = new Vector3(field.Origin.X + (field.Width / 2f), low + (height / 2f), field.Origin.Y + (field.Length / 2f));
+        (Vector3 Offset, Vector3 Size)[] walls =
+        [
+            (new Vector3(-field.Width / 2f, 0f, 0f), new Vector3(1f, height, field.Length)),
+            (new Vector3(field.Width / 2f, 0f, 0f), new Vector3(1f, height, field.Length)),
+            (new Vector3(0f, 0f, -field.Length / 2f), new Vector3(field.Width, height, 1f)),
+            (new Vector3(0f, 0f, field.Length / 2f), new Vector3(field.Width, height, 1f)),
+        ];
+        foreach (var (offset, size) in walls)
+        {
+            var wall = _scene.Create("World Edge", root);
+            wall.Transform.Position = centre + offset;
+            wall.AddComponent<BoxCollider>().Size = size;
+        }
+    }
+
     /// <summary>
     /// What each triangle wears (two a cell, as the mesh lays them): mud where a patch lies, the
     /// bank by the water, rock on the steepest ground, dirt on the steep, grass elsewhere and on

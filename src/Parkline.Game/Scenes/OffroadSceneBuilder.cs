@@ -70,7 +70,7 @@ internal sealed partial class OffroadSceneBuilder
         FinishModeHud.BuildPanels(_canvas, _manager, "FINISH REACHED", "The car hit something or went into the water.");
     }
 
-    /// <summary>The ground's height under (x, z) with a hair to spare, for standing things on it.</summary>
+    /// <summary>The point on the ground at (x, z), raised by <paramref name="lift"/>.</summary>
     private Vector3 OnGround(float x, float z, float lift = 0f) => new(x, Ground.HeightAt(x, z) + lift, z);
 
     private void BuildEnvironment()
@@ -88,6 +88,7 @@ internal sealed partial class OffroadSceneBuilder
     private void FillLevel(LevelData level, Transform root)
     {
         BuildTerrain(root);
+        BuildEdges(root);
         BuildWater(root);
         BuildMud(root);
         BuildFinish(root);
