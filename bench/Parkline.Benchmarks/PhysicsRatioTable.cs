@@ -18,10 +18,10 @@ internal static class PhysicsRatioTable
 
     public static void Run(string[] args)
     {
-        var rounds = Option(args, "--rounds", 15);
-        var steps = Option(args, "--steps", 60);
-        var warmup = Option(args, "--warmup", 600);
-        Console.WriteLine($"Physics step, engine against bare Jitter2, one thread; {rounds} rounds of {steps} steps a side after {warmup} warm-up steps; load average at start {LoadAverage()}.");
+        var rounds = CommandArgs.Option(args, "--rounds", 15);
+        var steps = CommandArgs.Option(args, "--steps", 60);
+        var warmup = CommandArgs.Option(args, "--warmup", 600);
+        Console.WriteLine($"Physics step, engine against bare Jitter2, one thread; {rounds} rounds of {steps} steps a side after {warmup} warm-up steps; load average at start {CommandArgs.LoadAverage()}.");
         // A scene run first and not reported, so every row meets code the JIT has finished with.
         using (var jit = new PhysicsPair(new PhysicsSetup(200, 100, Sleep: false)))
         {
@@ -47,7 +47,7 @@ internal static class PhysicsRatioTable
         }
 
         Console.WriteLine();
-        Console.WriteLine($"Load average at the end {LoadAverage()}.");
+        Console.WriteLine($"Load average at the end {CommandArgs.LoadAverage()}.");
     }
 
     private static void Row(PhysicsSetup setup, string? name, int rounds, int steps, int warmup)
@@ -58,24 +58,5 @@ internal static class PhysicsRatioTable
         Console.WriteLine(string.Create(c, $"| {name ?? setup.ToString()} | {pair.BareMicroseconds:F1} | {pair.EngineMicroseconds:F1} | **{pair.Ratio:F2}×** | ±{pair.BareSpread:P0}, ±{pair.EngineSpread:P0} | {pair.BareBytesPerStep:F0}, {pair.EngineBytesPerStep:F0} | {pair.BareAwake}, {pair.EngineAwake} | {pair.CarGap:F1} |"));
         GC.Collect();
         GC.WaitForPendingFinalizers();
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
-    }
-
-    private static string LoadAverage()
-    {
-        try
-        {
-            var parts = File.ReadAllText("/proc/loadavg").Split(' ');
-            return $"{parts[0]} / {parts[1]} / {parts[2]} (1 / 5 / 15 min) on {Environment.ProcessorCount} cores";
-        }
-        catch (IOException)
-        {
-            return "unknown";
-        }
     }
 }

@@ -21,6 +21,9 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int CustomCount => _custom.Count;
 
+    /// <summary>One of the shared unit meshes.</summary>
+    public GpuMesh Shared(MeshKind kind) => _shared[(int)kind];
+
     public GpuMesh Get(MeshRenderer renderer, int frame)
     {
         var data = renderer.CustomMesh;

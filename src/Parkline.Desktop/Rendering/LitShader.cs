@@ -8,16 +8,8 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(Shader))
-        {
-            throw new InvalidOperationException("The lit shader did not compile; raylib's log has the errors.");
-        }
-
-        // raylib 5.5 finds the per-instance matrix attribute through the model-matrix slot.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        Material = InstancedShaders.Load(LitShaderSource.Vertex, LitShaderSource.Fragment, "lit");
+        Shader = Material.Shader;
         UvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         Surface = Raylib.GetShaderLocation(Shader, "surface");
         Emission = Raylib.GetShaderLocation(Shader, "emission");
@@ -97,11 +89,5 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Set(int location, Vector4* values, int count) => Raylib.SetShaderValueV(Shader, location, values, ShaderUniformDataType.Vec4, count);
 
-    public void Dispose()
-    {
-        // The material's textures belong to the texture cache: free only the map array, then the shader.
-        Raylib.MemFree(Material.Maps);
-        Material.Maps = null;
-        Raylib.UnloadShader(Shader);
-    }
+    public void Dispose() => InstancedShaders.Unload(ref Material);
 }

@@ -2,13 +2,14 @@ using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Hosting;
 using Parkline.Engine.Rendering;
+using Parkline.Engine.Rendering.Particles;
 using EngineMaterial = Parkline.Engine.Rendering.Material;
 
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
 /// What there is to draw this frame, gathered by walking the loaded scene and the kept objects:
-/// mesh renderers (each already assigned to its batch), cameras, lights, flares, trails and the
+/// mesh renderers (each already assigned to its batch), cameras, lights, flares, trails, particle emitters and the
 /// scene's render settings and render quality. Inactive objects and disabled components are skipped with their subtrees.
 /// </summary>
 internal sealed class SceneContents
@@ -25,6 +26,9 @@ internal sealed class SceneContents
     private int _frame;
 
     public SceneContents(GpuMeshCache meshes) => _meshes = meshes;
+
+    /// <summary>The unit quad particles are drawn on.</summary>
+    public GpuMesh Quad => _meshes.Shared(MeshKind.Quad);
 
     public int ItemCount { get; private set; }
 
@@ -45,6 +49,9 @@ internal sealed class SceneContents
 
     public List<TrailRenderer> Trails { get; } = [];
 
+    /// <summary>Emitters with live particles.</summary>
+    public List<ParticleEmitter> Emitters { get; } = [];
+
     public RenderSettings? Settings { get; private set; }
 
     /// <summary>What the frame may cost; none means full quality.</summary>
@@ -59,6 +66,7 @@ internal sealed class SceneContents
         Lights.Clear();
         Flares.Clear();
         Trails.Clear();
+        Emitters.Clear();
         Settings = null;
         Quality = null;
         VisitRoots(runtime.Scenes.Active);
@@ -132,6 +140,9 @@ internal sealed class SceneContents
                     break;
                 case TrailRenderer t:
                     Trails.Add(t);
+                    break;
+                case ParticleEmitter e when e.Count > 0:
+                    Emitters.Add(e);
                     break;
                 case RenderSettings s:
                     Settings ??= s;

@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly LitShader _lit;
     private readonly SkyShader _sky;
+    private readonly ParticleShader _particles;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly SceneContents _scene;
@@ -40,10 +41,11 @@ public sealed class SceneRenderer : IDisposable
     {
         _lit = new LitShader();
         _sky = new SkyShader();
+        _particles = new ParticleShader();
         _meshes = new GpuMeshCache();
         _textures = new GpuTextureCache(log);
         _scene = new SceneContents(_meshes);
-        _views = new ViewRenderer(_lit, _sky, _textures);
+        _views = new ViewRenderer(_lit, _sky, _particles, _textures);
     }
 
     /// <summary>Instanced draw calls made in the last frame.</summary>
@@ -169,6 +171,7 @@ public sealed class SceneRenderer : IDisposable
         _scaled.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
+        _particles.Dispose();
         _sky.Dispose();
         _lit.Dispose();
     }

@@ -5,7 +5,7 @@ using EngineColor = Parkline.Engine.Rendering.Color;
 
 namespace Parkline.Desktop.Rendering;
 
-/// <summary>Draws the scene through one camera into the current render target: clear, sky, opaque, see-through and additive batches, trails, flares.</summary>
+/// <summary>Draws the scene through one camera into the current render target: clear, sky, opaque, see-through and additive batches, trails, particles, flares.</summary>
 internal sealed unsafe class ViewRenderer
 {
     private const int CullFront = 0;
@@ -15,17 +15,19 @@ internal sealed unsafe class ViewRenderer
     private readonly LitShader _lit;
     private readonly SkyShader _sky;
     private readonly GpuTextureCache _textures;
+    private readonly ParticleDrawer _particles;
     private readonly List<MeshBatch> _visible = [];
     private readonly List<MeshBatch> _blended = [];
     private readonly Light?[] _points = new Light?[MaxPointLights];
     private readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
     private readonly Vector4[] _pointColor = new Vector4[MaxPointLights];
 
-    public ViewRenderer(LitShader lit, SkyShader sky, GpuTextureCache textures)
+    public ViewRenderer(LitShader lit, SkyShader sky, ParticleShader particles, GpuTextureCache textures)
     {
         _lit = lit;
         _sky = sky;
         _textures = textures;
+        _particles = new ParticleDrawer(particles, textures);
     }
 
     /// <summary>The batches the last view drew, in drawing order of the opaque pass.</summary>
@@ -110,6 +112,7 @@ internal sealed unsafe class ViewRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         DrawTrails(scene, view, frame);
+        DrawParticles(camera, scene, view, frustum, lighting, frame);
         DrawFlares(scene, view);
         Rlgl.DrawRenderBatchActive();
 
@@ -344,6 +347,18 @@ internal sealed unsafe class ViewRenderer
             var texture = trail.Texture is null ? _textures.White : _textures.Resolve(trail.Texture, frame, out _);
             TrailDrawer.Draw(trail, view, texture.Id);
         }
+    }
+
+    private void DrawParticles(Camera camera, SceneContents scene, in CameraMatrices view, in Frustum frustum, in FrameLighting lighting, int frame)
+    {
+        if (scene.Emitters.Count == 0)
+        {
+            return;
+        }
+
+        _particles.Draw(camera, scene, view, frustum, lighting, frame, SubmitDraws);
+        DrawCalls += _particles.DrawCalls;
+        Instances += _particles.Instances;
     }
 
     private void DrawFlares(SceneContents scene, in CameraMatrices view)
