@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
+using Parkline.Engine.Rendering.Particles;
 using Parkline.Engine.Terrain;
 using Parkline.Game.Modes.Offroad;
 using Parkline.Game.Modes.Trolley;
@@ -110,7 +111,7 @@ internal sealed partial class OffroadSceneBuilder
     }
 
     /// <summary>
-    /// What each triangle wears (two a cell, as the mesh lays them): mud where a patch lies, the
+    /// What each triangle wears (two a cell, as the mesh lays them): mud where a patch covers the cell, the
     /// bank by the water, rock on the steepest ground, dirt on the steep, grass elsewhere and on
     /// the rim's gentler slopes. Judged at the triangle's middle, so the edges between surfaces
     /// run along the cells' diagonals as well as their sides.
@@ -128,12 +129,15 @@ internal sealed partial class OffroadSceneBuilder
             {
                 var corner = field.PointXZ(i, j);
                 var slope = field.CellSlopeDegrees(i, j);
+
+                // Mud is judged for the whole cell: its straight edges then stay straight, not saw-toothed.
+                var mud = OffroadGround.InMud(terrain, corner + new Vector2(field.CellSize / 2f, field.CellSize / 2f));
                 for (var half = 0; half < 2; half++)
                 {
                     var middle = corner + (half == 0 ? new Vector2(2f * third, third) : new Vector2(third, 2f * third));
                     var low = field.HeightAt(middle.X, middle.Y);
                     var rim = !area.Contains(middle);
-                    surfaces[(((j * columns) + i) * 2) + half] = OffroadGround.InMud(terrain, middle) ? Surface.Mud
+                    surfaces[(((j * columns) + i) * 2) + half] = mud ? Surface.Mud
                         : terrain.Water is { } water && low < water + BankHeight ? Surface.Dirt
                         : slope > RockSlope ? Surface.Rock
                         : slope > DirtSlope && !rim ? Surface.Dirt
@@ -173,7 +177,10 @@ internal sealed partial class OffroadSceneBuilder
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(field.Width, WaterSlab, field.Length);
-        volume.AddComponent<FailedWater>();
+        var splash = _scene.Create("Splash", root).AddComponent<ParticleEmitter>();
+        splash.Settings = OffroadEffects.WaterSplash();
+        splash.Emitting = false;
+        volume.AddComponent<FailedWater>().SplashEffect = splash;
     }
 
     /// <summary>Each mud patch: an entry marker over the mud and exit markers all round it, so the car leaving it any way is told.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
+using Parkline.Engine.Rendering.Particles;
 using Parkline.Engine.Terrain;
 using Parkline.Engine.UI;
 using Parkline.Game.LevelControl;
@@ -141,6 +142,7 @@ internal sealed partial class OffroadSceneBuilder
     {
         var spray = _scene.Create(name, rig.Root.Transform);
         spray.Transform.LocalPosition = new Vector3(tyre.LocalPosition.X, rig.WheelRadius * 0.4f, tyre.LocalPosition.Z - rig.WheelRadius);
+        spray.AddComponent<ParticleEmitter>().Settings = OffroadEffects.MudSpray();
         spray.SetActive(false);
         return spray;
     }

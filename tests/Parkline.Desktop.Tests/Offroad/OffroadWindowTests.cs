@@ -110,7 +110,7 @@ public sealed class OffroadWindowTests(WindowThread window)
     public static TheoryData<int, string, Func<Vector3, Game_Manager, bool>> Pictures => new()
     {
         { 9, "offroad-hill.png", (p, _) => NearHill(9, p) },
-        { 14, "offroad-mud-spray.png", (_, m) => m.CurrentCar!.GetComponent<MudTrackChecker>()!.leftTireMudParticle!.ActiveSelf },
+        { 14, "offroad-mud-spray.png", (p, m) => m.CurrentCar!.GetComponent<MudTrackChecker>()!.leftTireMudParticle!.ActiveSelf && PastMiddleOfMud(14, p) },
         { 23, "offroad-water-dam.png", (p, _) => p.Z > -24f },
     };
 
@@ -159,6 +159,9 @@ public sealed class OffroadWindowTests(WindowThread window)
         Assert.True(taken, "the moment for the picture never came");
         Assert.True(new ProgramTests(window).LoadForTests(shot).DistinctColours() > 50, $"{shot} shows too few colours");
     }
+
+    // Half-way over the level's first mud patch, the spray well under way.
+    private static bool PastMiddleOfMud(int number, Vector3 p) => p.Z > Levels.Value.Level(number).Terrain!.Mud[0].Z;
 
     // On the flank of the level's biggest hill, the hill filling the view.
     private static bool NearHill(int number, Vector3 p)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Rendering.Particles;
 using Parkline.Game.Modes.Offroad;
 using Parkline.Vehicles;
 
@@ -68,6 +69,10 @@ public sealed class MudTests
         f.Body.Velocity = f.Car.Transform.Forward * 4f;
         f.Host.RunFrames(2);
         Assert.True(left.ActiveSelf && right.ActiveSelf);
+        f.Host.RunFrames(6);
+        var clods = left.GetComponent<ParticleEmitter>()!;
+        Assert.True(clods.Count > 0 && right.GetComponent<ParticleEmitter>()!.Count > 0, "the tyres threw no mud");
+        Assert.True(clods.BoundsMin.Y > f.Ground.HeightAt(left.Transform.Position.X, left.Transform.Position.Z) - 1f, $"min {clods.BoundsMin} max {clods.BoundsMax} at {left.Transform.Position} count {clods.Count}");
 
         // Off the mud at speed: the spray stops at once.
         f.PutCar(mud.X, mud.Z + (mud.Length / 2f) + 2.8f, speed: 6f);

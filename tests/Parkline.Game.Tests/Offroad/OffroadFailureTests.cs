@@ -73,6 +73,11 @@ public sealed class OffroadFailureTests
 
         Assert.True(f.Host.RunUntil(() => f.Manager.IsGameCompletedOrFail, 3.0), "the crate fell in without failing the level");
         Assert.Equal(Game_Manager.FailedPanel, f.ActivePanel());
+
+        // A splash goes up where it went in.
+        var splash = f.Find("Splash").GetComponent<Engine.Rendering.Particles.ParticleEmitter>()!;
+        Assert.True(splash.Count > 0, "no splash");
+        Assert.True(Vector3.Distance(splash.Transform.Position, new Vector3(x, f.Level.Terrain.Water.Value, z)) < 1f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
+using Parkline.Engine.Rendering.Particles;
 using Parkline.Vehicles;
 
 namespace Parkline.Game.Modes.Offroad;
@@ -86,8 +87,24 @@ public sealed class MudTrackChecker : Component
 
     private void SetSpray(bool on)
     {
-        leftTireMudParticle?.SetActive(on);
-        rightTireMudParticle?.SetActive(on);
+        Spray(leftTireMudParticle, on);
+        Spray(rightTireMudParticle, on);
+    }
+
+    // A spray switched off stands still where it was; one that starts again starts afresh at the tyre.
+    private static void Spray(GameObject? spray, bool on)
+    {
+        if (spray is null)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            spray.GetComponent<ParticleEmitter>()?.Clear();
+        }
+
+        spray.SetActive(on);
     }
 
     private void SinkTyres()
