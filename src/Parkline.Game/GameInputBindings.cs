@@ -5,7 +5,8 @@ namespace Parkline.Game;
 /// <summary>
 /// The game's input table: steering on the left and right arrows, A and D or the left stick; the
 /// pedals on the up and down arrows, W and S, the left stick or the triggers (right drives, left
-/// brakes). The gamepad's A is Enter, B and Start are the back key, its pad the arrows.
+/// brakes). The gamepad's A is Enter, B and Start are the back key, its pad the arrows, its
+/// right and left bumpers E and Q (gear up and down; the race shifts on E).
 /// </summary>
 public static class GameInputBindings
 {
@@ -22,5 +23,7 @@ public static class GameInputBindings
         .Button(GamepadButton.DPadUp, Key.Up)
         .Button(GamepadButton.DPadDown, Key.Down)
         .Button(GamepadButton.DPadLeft, Key.Left)
-        .Button(GamepadButton.DPadRight, Key.Right);
+        .Button(GamepadButton.DPadRight, Key.Right)
+        .Button(GamepadButton.RightBumper, Key.E)
+        .Button(GamepadButton.LeftBumper, Key.Q);
 }

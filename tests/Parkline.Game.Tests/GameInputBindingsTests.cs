@@ -48,6 +48,8 @@ public sealed class GameInputBindingsTests
     [InlineData(GamepadButton.DPadDown, Key.Down)]
     [InlineData(GamepadButton.DPadLeft, Key.Left)]
     [InlineData(GamepadButton.DPadRight, Key.Right)]
+    [InlineData(GamepadButton.RightBumper, Key.E)]
+    [InlineData(GamepadButton.LeftBumper, Key.Q)]
     [InlineData(GamepadButton.FaceUp, Key.None)]
     public void Pad_buttons_act_as_the_keys_the_menus_and_driving_know(GamepadButton button, Key key)
     {

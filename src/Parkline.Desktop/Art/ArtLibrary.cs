@@ -17,6 +17,7 @@ internal static class ArtLibrary
         TextureNames.Water => GroundArt.Water(),
         TextureNames.BayLines => MarkingArt.BayLines(),
         TextureNames.Arrow => MarkingArt.Arrow(),
+        TextureNames.ArrowAcross => MarkingArt.ArrowAcross(),
         TextureNames.LaneDash => MarkingArt.LaneDash(),
         TextureNames.HazardStripes => MarkingArt.HazardStripes(),
         TextureNames.BarrierStripes => MarkingArt.BarrierStripes(),

@@ -55,6 +55,22 @@ internal static class MarkingArt
         return img;
     }
 
+    /// <summary>The arrow's chevrons turned a quarter, pointing at u = 0: for arrows whose paint runs along u.</summary>
+    public static ArtImage ArrowAcross()
+    {
+        var along = Arrow();
+        var img = new ArtImage(along.Height, along.Width);
+        for (var y = 0; y < img.Height; y++)
+        {
+            for (var x = 0; x < img.Width; x++)
+            {
+                img.Set(x, y, along.Get(y, x), along.GetAlpha(y, x));
+            }
+        }
+
+        return img;
+    }
+
     public static ArtImage LaneDash()
     {
         const int w = 32;

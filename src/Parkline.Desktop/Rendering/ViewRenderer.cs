@@ -342,9 +342,23 @@ internal sealed unsafe class ViewRenderer
 
     private void DrawTrails(SceneContents scene, in CameraMatrices view, int frame)
     {
+        // The ribbons go into raylib's batch, where trails of one texture share one draw and a
+        // change of texture starts the next: every car's tyre marks together cost one.
+        var drawing = uint.MaxValue;
         foreach (var trail in scene.Trails)
         {
+            if (trail.PointCount < 2)
+            {
+                continue;
+            }
+
             var texture = trail.Texture is null ? _textures.White : _textures.Resolve(trail.Texture, frame, out _);
+            if (texture.Id != drawing)
+            {
+                drawing = texture.Id;
+                DrawCalls++;
+            }
+
             TrailDrawer.Draw(trail, view, texture.Id);
         }
     }

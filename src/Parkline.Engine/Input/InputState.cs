@@ -10,7 +10,7 @@ namespace Parkline.Engine.Input;
 /// </summary>
 public sealed class InputState : IInput
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int PadAxisCount = Enum.GetValues<GamepadAxis>().Length;
     private static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
 
@@ -80,6 +80,20 @@ public sealed class InputState : IInput
     public bool GetKeyDown(Key key) => _held[(int)key] && !_previous[(int)key];
 
     public bool GetKeyUp(Key key) => !_held[(int)key] && _previous[(int)key];
+
+    /// <summary>True when any key (or a gamepad button bound to one) went down this frame.</summary>
+    public bool AnyKeyDown()
+    {
+        for (var i = 1; i < KeyCount; i++)
+        {
+            if (_held[i] && !_previous[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>
     /// Something (the UI, a back handler) acted on this frame's press of <paramref name="key"/>: for the rest

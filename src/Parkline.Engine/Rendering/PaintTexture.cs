@@ -78,13 +78,70 @@ public sealed class PaintTexture : Texture
                     continue;
                 }
 
-                var w = 1f - d;
-                w = w * w * (3f - (2f * w));
-                var i = ((y * Width) + x) * 4;
-                Pixels[i] = AddSaturated(Pixels[i], add.X * w);
-                Pixels[i + 1] = AddSaturated(Pixels[i + 1], add.Y * w);
-                Pixels[i + 2] = AddSaturated(Pixels[i + 2], add.Z * w);
-                Pixels[i + 3] = AddSaturated(Pixels[i + 3], add.W * w);
+                Blend(((y * Width) + x) * 4, add, d);
+            }
+        }
+
+        _dirtyFirst = Math.Min(_dirtyFirst, y0);
+        _dirtyLast = Math.Max(_dirtyLast, y1);
+    }
+
+    /// <summary>
+    /// A stroke swept from <paramref name="from"/> to <paramref name="to"/>: the band between them,
+    /// <paramref name="radius"/> to each side, gains as <see cref="Stroke"/> would across its centre
+    /// line. The band ends square at both ends, so strokes laid end to end (a wheel's track, frame
+    /// after frame) join without a darker bead at each joint; a stroke that does not move is a round dab.
+    /// </summary>
+    public void StrokeLine(Vector2 from, Vector2 to, float radius, float strength, Color color)
+    {
+        var ax = from.X * Width;
+        var ay = from.Y * Height;
+        var bx = to.X * Width;
+        var by = to.Y * Height;
+        var rx = radius * Width;
+        var ry = radius * Height;
+        if (radius <= 0f || strength <= 0f || ((((bx - ax) / rx) * ((bx - ax) / rx)) + (((by - ay) / ry) * ((by - ay) / ry))) < 1e-4f)
+        {
+            Stroke(to, radius, strength, color);
+            return;
+        }
+
+        StrokeCount++;
+        var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(ax, bx) - rx));
+        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(MathF.Max(ax, bx) + rx));
+        var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(ay, by) - ry));
+        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(MathF.Max(ay, by) + ry));
+        if (x0 > x1 || y0 > y1)
+        {
+            return;
+        }
+
+        // Work in brush units (the radius is 1 on both axes), where the band is a plain capsule.
+        var sx = (bx - ax) / rx;
+        var sy = (by - ay) / ry;
+        var lengthSquared = (sx * sx) + (sy * sy);
+        var add = new Vector4(color.R, color.G, color.B, color.A) * (strength * 255f);
+        for (var y = y0; y <= y1; y++)
+        {
+            var py = (y + 0.5f - ay) / ry;
+            for (var x = x0; x <= x1; x++)
+            {
+                var px = (x + 0.5f - ax) / rx;
+                var t = ((px * sx) + (py * sy)) / lengthSquared;
+                if (t <= 0f || t > 1f)
+                {
+                    continue;
+                }
+
+                var dx = px - (sx * t);
+                var dy = py - (sy * t);
+                var d = MathF.Sqrt((dx * dx) + (dy * dy));
+                if (d >= 1f)
+                {
+                    continue;
+                }
+
+                Blend(((y * Width) + x) * 4, add, d);
             }
         }
 
@@ -137,6 +194,17 @@ public sealed class PaintTexture : Texture
     {
         _dirtyFirst = 0;
         _dirtyLast = Height - 1;
+    }
+
+    // Adds the stroke at brush distance d (0 centre, 1 rim), fading smoothly toward the rim.
+    private void Blend(int i, Vector4 add, float d)
+    {
+        var w = 1f - d;
+        w = w * w * (3f - (2f * w));
+        Pixels[i] = AddSaturated(Pixels[i], add.X * w);
+        Pixels[i + 1] = AddSaturated(Pixels[i + 1], add.Y * w);
+        Pixels[i + 2] = AddSaturated(Pixels[i + 2], add.Z * w);
+        Pixels[i + 3] = AddSaturated(Pixels[i + 3], add.W * w);
     }
 
     private static byte AddSaturated(byte value, float add) => (byte)Math.Min(255, value + (int)(add + 0.5f));

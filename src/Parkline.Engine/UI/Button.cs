@@ -17,6 +17,9 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>A key that presses the button while the pointer could (<see cref="Key.None"/> for none).</summary>
     public Key Shortcut { get; set; }
 
+    /// <summary>More keys that press the button as <see cref="Shortcut"/> does (a control a player hits with whatever is under the hand).</summary>
+    public Key[] Shortcuts { get; set; } = [];
+
     public Button() => _onClick = new UiEvent(this);
 
     public UiEvent OnClick

@@ -3,10 +3,12 @@ using Parkline.Engine.Input;
 namespace Parkline.Engine.UI;
 
 /// <summary>
-/// A one-line text box. A click focuses it; while focused, typed characters are inserted at
-/// the caret (up to <see cref="CharacterLimit"/>; control characters are dropped), Backspace
-/// and Delete remove, Left/Right/Home/End move the caret. Enter, Escape or a press anywhere
-/// else ends the edit and calls <see cref="OnEndEdit"/> with the text.
+/// A one-line text box. A click, or Enter while the keys' focus is on it, starts an edit; while
+/// editing, typed characters are inserted at the caret (up to <see cref="CharacterLimit"/>;
+/// control characters are dropped), Backspace and Delete remove, Left/Right/Home/End move the
+/// caret. Enter, Escape or a press anywhere else ends the edit and calls <see cref="OnEndEdit"/>
+/// with the text. The keys are read at the frame's input point and taken from everything else
+/// for that frame, so the Escape or Enter that ends an edit never also closes a screen or presses a button.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
@@ -102,6 +104,18 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public void SetTextWithoutNotify(string value) => SetText(value ?? "", notify: false);
 
+    /// <summary>Enter on the focused field starts an edit.</summary>
+    public override bool Submit()
+    {
+        if (!IsInteractable())
+        {
+            return false;
+        }
+
+        ActivateInputField();
+        return true;
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable())
@@ -145,61 +159,74 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     protected override void OnCreate() => Refresh();
 
-    protected override void OnUpdate()
+    /// <summary>The edit's keys of this frame; called by the UI at the input point while this field is edited.</summary>
+    internal void ProcessKeys(InputState input)
     {
-        if (!IsFocused)
-        {
-            return;
-        }
-
-        if (!IsInteractable())
+        if (!IsInteractable() || !IsActiveAndEnabled)
         {
             DeactivateInputField();
             return;
         }
 
-        var input = Runtime.Input;
         var typed = input.TypedText;
         for (var i = 0; i < typed.Length; i++)
         {
             Insert(typed[i]);
         }
 
-        if (input.GetKeyDown(Key.Backspace) && _caret > 0)
+        if (Take(input, Key.Backspace) && _caret > 0)
         {
             _caret--;
             SetText(_text.Remove(_caret, 1), notify: true, keepCaret: true);
         }
 
-        if (input.GetKeyDown(Key.Delete) && _caret < _text.Length)
+        if (Take(input, Key.Delete) && _caret < _text.Length)
         {
             SetText(_text.Remove(_caret, 1), notify: true, keepCaret: true);
         }
 
-        if (input.GetKeyDown(Key.Left))
+        if (Take(input, Key.Left))
         {
             CaretPosition = _caret - 1;
         }
 
-        if (input.GetKeyDown(Key.Right))
+        if (Take(input, Key.Right))
         {
             CaretPosition = _caret + 1;
         }
 
-        if (input.GetKeyDown(Key.Home))
+        if (Take(input, Key.Home))
         {
             _caret = 0;
         }
 
-        if (input.GetKeyDown(Key.End))
+        if (Take(input, Key.End))
         {
             _caret = _text.Length;
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape))
+        var enter = Take(input, Key.Enter);
+        if (Take(input, Key.Escape) | enter)
         {
             DeactivateInputField();
         }
+
+        // Letters and digits typed here are not also the screen's shortcut keys or driving keys.
+        for (var k = 1; k < InputState.KeyCount; k++)
+        {
+            input.Consume((Key)k);
+        }
+    }
+
+    private static bool Take(InputState input, Key key)
+    {
+        if (!input.GetKeyDown(key))
+        {
+            return false;
+        }
+
+        input.Consume(key);
+        return true;
     }
 
     protected override void OnDisable()

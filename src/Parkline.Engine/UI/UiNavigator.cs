@@ -32,9 +32,10 @@ internal sealed class UiNavigator
 
     public void Process(InputState input)
     {
-        if (_ui.FocusedInputField is not null)
+        if (_ui.FocusedInputField is { } field)
         {
             // The keys are the field's while it is typed into.
+            field.ProcessKeys(input);
             return;
         }
 
@@ -222,10 +223,26 @@ internal sealed class UiNavigator
     {
         for (var i = _reachable.Count - 1; i >= 0; i--)
         {
-            if (_reachable[i].Control is Button { Shortcut: not Key.None } button && input.GetKeyDown(button.Shortcut))
+            if (_reachable[i].Control is not Button button)
+            {
+                continue;
+            }
+
+            if (button.Shortcut != Key.None && input.GetKeyDown(button.Shortcut))
             {
                 input.Consume(button.Shortcut);
                 button.Press();
+                continue;
+            }
+
+            foreach (var key in button.Shortcuts)
+            {
+                if (input.GetKeyDown(key))
+                {
+                    input.Consume(key);
+                    button.Press();
+                    break;
+                }
             }
         }
     }

@@ -13,6 +13,9 @@ public sealed class CollisionMap
     // Props have no collider but the car should not drive through a tree or a lamp either.
     private const float PropSize = 1f;
 
+    // The post's footprint with a little room for its housing.
+    private const float GatePostSize = 0.6f;
+
     // Obstacles are bucketed in a coarse grid so a footprint is tested only against its neighbours.
     private const float BucketSize = 3f;
 
@@ -41,6 +44,17 @@ public sealed class CollisionMap
             {
                 rects.Add(rect);
             }
+        }
+
+        // A gate's post is solid (its arm lifts out of the way), and a lift's deck is no place to drive over.
+        foreach (var g in level.Gates)
+        {
+            rects.Add(GroundRect.FromYaw(g.X, g.Z, g.Yaw, GatePostSize, GatePostSize));
+        }
+
+        foreach (var l in level.Lifts)
+        {
+            rects.Add(GroundRect.Of(l));
         }
 
         _rects = [.. rects];

@@ -2,6 +2,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Input;
 using Parkline.Game.Parking;
 using Parkline.Game.Parking.Levels;
+using Parkline.Game.World.Traffic;
 using Parkline.Vehicles;
 
 namespace Parkline.Game.Autopilot;
@@ -10,7 +11,8 @@ namespace Parkline.Game.Autopilot;
 /// Drives the player's car into the level's bay through the same controls a player uses (the
 /// "Vertical" and "Horizontal" input axes): it plans a path of arcs and straights from where the
 /// car stands, follows it one leg at a time, and plans again from the car's real pose at each
-/// change of direction, so small tracking errors never add up.
+/// change of direction, so small tracking errors never add up. It gives way to traffic (see
+/// <see cref="TrafficWatch"/>).
 /// </summary>
 public sealed class ParkingAutopilot : Component
 {
@@ -29,7 +31,10 @@ public sealed class ParkingAutopilot : Component
     // Legs shorter than this are skipped: the car cannot drive them and stop in time anyway.
     private const float MinLeg = 0.3f;
 
+    private readonly TrafficWatch _watch = new();
     private PathFollower? _follower;
+    private bool _planAroundTraffic;
+    private int _trafficPlans;
     private List<List<PathPoint>> _legs = [];
     private int _leg;
     private bool _stopping;
@@ -42,10 +47,19 @@ public sealed class ParkingAutopilot : Component
     /// </summary>
     public float HoldSeconds { get; set; }
 
+    /// <summary>The car to drive; unset, the player's. A car with a <see cref="ScriptedDriver"/> is driven through it, any other through the player's driving axes.</summary>
+    public CarController? Car { get; set; }
+
     /// <summary>The level being driven; the bay and obstacles come from it.</summary>
     public LevelData? Level { get; set; }
 
     public CarShape Shape { get; set; } = CarShape.Default;
+
+    /// <summary>The legs of the present plan, each a run in one direction; the car drives <see cref="Leg"/> now.</summary>
+    public IReadOnlyList<List<PathPoint>> Legs => _legs;
+
+    /// <summary>The leg of <see cref="Legs"/> being driven (−1 before the first).</summary>
+    public int Leg => _leg;
 
     /// <summary>Plans made so far (the first one and every re-plan).</summary>
     public int Plans { get; private set; }
@@ -65,7 +79,7 @@ public sealed class ParkingAutopilot : Component
             return;
         }
 
-        var car = VehicleSettings.Of(Runtime).ActivePlayerVehicle;
+        var car = Car ?? VehicleSettings.Of(Runtime).ActivePlayerVehicle;
         var controller = LevelControllers.Parking;
         if (controller is { IsGameCompletedOrFail: true })
         {
@@ -100,6 +114,11 @@ public sealed class ParkingAutopilot : Component
             return;
         }
 
+        if (GiveWay())
+        {
+            return;
+        }
+
         var command = _follower!.Step(rear, car.ForwardSpeed, CurrentLock(car));
         if (_follower.Finished)
         {
@@ -109,6 +128,26 @@ public sealed class ParkingAutopilot : Component
 
         WatchForStall(car, command);
         Apply(command);
+    }
+
+    // Waits while traffic is in the way ahead; standing traffic waited for long enough is planned round.
+    private bool GiveWay()
+    {
+        var traffic = TrafficRegistry.Of(Runtime).Cars;
+        if (traffic.Count == 0 || !_watch.MustWait(_legs[_leg], _follower!.Travelled, Shape, traffic, Time.DeltaTime))
+        {
+            return false;
+        }
+
+        if (_watch.WantsPlanAround)
+        {
+            _planAroundTraffic = true;
+            _follower = null;
+        }
+
+        _stuck = 0f;
+        Apply(new DriveCommand(0f, 0f));
+        return true;
     }
 
     // After each real leg the rest is planned afresh from where the car stands; slivers of a leg
@@ -124,9 +163,9 @@ public sealed class ParkingAutopilot : Component
 
         if (_follower is null || _follower.Length >= MinLeg || _leg + 1 >= _legs.Count)
         {
-            if (Plans >= MaxPlans || !Replan(center))
+            if (Plans - _trafficPlans >= MaxPlans || !Replan(center))
             {
-                Finish(Plans >= MaxPlans ? "kept re-planning without reaching the bay" : "no path from where the car stands");
+                Finish(Plans - _trafficPlans >= MaxPlans ? "kept re-planning without reaching the bay" : "no path from where the car stands");
                 return false;
             }
 
@@ -147,9 +186,25 @@ public sealed class ParkingAutopilot : Component
 
     private bool Replan(Pose2 center)
     {
-        var bay = Level!.Bay;
+        if (_planAroundTraffic)
+        {
+            // Round the standing traffic when there is a way; else the plan without it, and the wait goes on.
+            _planAroundTraffic = false;
+            _trafficPlans++;
+            if (Replan(center, _watch.WithStandingTraffic(Level!, TrafficRegistry.Of(Runtime).Cars)))
+            {
+                return true;
+            }
+        }
+
+        return Replan(center, Level!);
+    }
+
+    private bool Replan(Pose2 center, LevelData level)
+    {
+        var bay = level.Bay;
         List<Pose2> goals = [Pose2.FromYaw(bay.X, bay.Z, bay.Yaw), Pose2.FromYaw(bay.X, bay.Z, bay.Yaw + 180f)];
-        var map = new CollisionMap(Level);
+        var map = new CollisionMap(level);
         foreach (var margin in Margins)
         {
             var plan = new ParkingPlanner(map, Shape, new PlannerSettings { Margin = margin }).Plan(center, goals);
@@ -218,6 +273,12 @@ public sealed class ParkingAutopilot : Component
 
     private void Apply(DriveCommand command)
     {
+        if (Car?.GetComponent<ScriptedDriver>() is { } driver)
+        {
+            driver.SetAxes(command.Vertical, command.Horizontal);
+            return;
+        }
+
         Runtime.Input.SetAxis(InputAxes.Vertical, command.Vertical);
         Runtime.Input.SetAxis(InputAxes.Horizontal, command.Horizontal);
     }

@@ -35,6 +35,9 @@ public sealed class PathFollower
     /// <summary>The distance still to drive along the leg, from the point nearest the rear axle.</summary>
     public float Remaining { get; private set; } = float.PositiveInfinity;
 
+    /// <summary>How far along the leg the point nearest the rear axle lies, metres.</summary>
+    public float Travelled => _points[_closest].Distance;
+
     /// <summary>How far the rear axle is from the path, metres.</summary>
     public float Deviation { get; private set; }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
-using Parkline.Engine.Rendering;
 using Parkline.Engine.Timing;
 using Parkline.Engine.UI;
 using Parkline.Game.Audio;
@@ -36,9 +35,6 @@ public abstract class FinishTriggerController : LevelController
     public GameObject? dashboard;
     public GameObject? mirrorFrame;
     public VoiceDialogs? VoiceDialogs;
-
-    // The chosen vehicle's brake lights.
-    public LensFlare[] BrakeLights = [];
 
     /// <summary>The stored key of the level to play ("TrollyModeLevel", "Mode2Level").</summary>
     private protected abstract string LevelKey { get; }
@@ -120,15 +116,21 @@ public abstract class FinishTriggerController : LevelController
 
     public void Pointer_Up() => Core.Vehicles.SetDrag(ReleasedDrag);
 
-    /// <summary>Each frame: the brake is held whenever the accelerator is not, and the first two brake lights show it.</summary>
+    /// <summary>Each frame: the brake is held whenever the accelerator is not, and the first two flares of the active brake-light holder show it.</summary>
     public void ApplyBrakeWhenGasNOtPress()
     {
         var braking = Core.Controls.ApplyBrakeWhenGasNotPressed();
-        for (var k = 0; k < BrakeLights.Length && k < 2; k++)
+        if (World.Lights.brakeLightController.instance is not { } holder)
         {
-            if (BrakeLights[k].Enabled != braking)
+            return;
+        }
+
+        var flares = holder.BrakeLights;
+        for (var k = 0; k < flares.Count && k < 2; k++)
+        {
+            if (flares[k].Enabled != braking)
             {
-                BrakeLights[k].Enabled = braking;
+                flares[k].Enabled = braking;
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Parkline.Game.Modes.Racing;
 
 namespace Parkline.Game.Menu;
 
@@ -27,10 +28,12 @@ internal static class MenuContentLoader
         var vehicles = Read<List<GarageVehicle>>(folder, MenuContent.VehiclesFile);
         var specs = Read<List<VehicleUpgrade>>(folder, MenuContent.UpgradesFile);
         var settings = Read<MenuSettings>(folder, MenuContent.SettingsFile);
+        var opponents = Read<Dictionary<string, List<string>>>(folder, MenuContent.OpponentsFile);
         CheckVehicles(vehicles);
         CheckSpecs(specs);
         CheckSettings(settings);
-        return new MenuContent(vehicles, specs, settings);
+        CheckOpponents(opponents);
+        return new MenuContent(vehicles, specs, settings, opponents);
     }
 
     private static T Read<T>(string folder, string file)
@@ -117,6 +120,26 @@ internal static class MenuContentLoader
         Require(settings.Energy!.MaxEnergy > 0, file, "$.energy.maxEnergy", "must be above 0");
         Require(settings.Energy.MaxTimeToWait is > 0f and <= LongestEnergyInterval, file, "$.energy.maxTimeToWait",
             "must be above 0 and at most a day in milliseconds");
+    }
+
+    private static void CheckOpponents(Dictionary<string, List<string>> opponents)
+    {
+        const string file = MenuContent.OpponentsFile;
+        foreach (var flag in opponents.Keys)
+        {
+            Require(FlagNames.IndexOf(flag) >= 0, file, "$." + flag, "is not a flag of the race (" + string.Join(", ", FlagNames.All) + ")");
+        }
+
+        foreach (var flag in FlagNames.All)
+        {
+            Require(opponents.TryGetValue(flag, out var names) && names is { Count: > 0 }, file, "$." + flag, "must list at least one name");
+            for (var i = 0; i < names!.Count; i++)
+            {
+                var name = names[i];
+                Require(name is not null && name.Trim().Length > 0 && name.Trim() == name && name.Length <= MenuContent.MaxRacerName,
+                    file, $"$.{flag}[{i}]", $"must be a name of 1 to {MenuContent.MaxRacerName} characters without spaces around it");
+            }
+        }
     }
 
     private static void Require(bool condition, string file, string field, string problem)

@@ -32,6 +32,9 @@ public sealed partial class MenuHandler
 
     public void HandleCarUnlockReward() => shopMenuReference?.UpdateStatus();
 
+    /// <summary>What the badge says before the player has a name, so it reads as the way to the profile.</summary>
+    public const string UnnamedBadge = "SET YOUR NAME";
+
     /// <summary>Shows the stored name and flag in the profile badge, when the match-making screen is there to name the flags.</summary>
     public void SetProfile()
     {
@@ -43,7 +46,8 @@ public sealed partial class MenuHandler
 
         if (nameProfile is not null)
         {
-            nameProfile.Value = Store.GetString(ProfileKeys.PlayerName);
+            var name = Store.GetString(ProfileKeys.PlayerName);
+            nameProfile.Value = name.Length > 0 ? name : UnnamedBadge;
         }
 
         var flag = Store.GetString(ProfileKeys.PlayerFlag);

@@ -128,23 +128,7 @@ public sealed partial class ShopMenu
     }
 
     /// <summary>Overlays the stored figures and levels on every record; a missing key leaves the authored value.</summary>
-    internal void GetVehicleData()
-    {
-        for (var i = 0; i < vehicleSpecs.Count; i++)
-        {
-            var record = vehicleSpecs[i];
-            record.maxSpeed = ReadInt(ProfileKeys.Speed(i), record.maxSpeed);
-            record.engineTorque = ReadInt(ProfileKeys.Torque(i), record.engineTorque);
-            record.accleleration = Store.HasKey(ProfileKeys.Acceleration(i)) ? Store.GetFloat(ProfileKeys.Acceleration(i)) : record.accleleration;
-            record.weight = ReadInt(ProfileKeys.Weight(i), record.weight);
-            record.engineUpgradeLevel = ReadInt(ProfileKeys.EngineUpgradeLevel(i), record.engineUpgradeLevel);
-            record.chipTuningUpgradeLevel = ReadInt(ProfileKeys.ChipTuningUpgradeLevel(i), record.chipTuningUpgradeLevel);
-            record.exhaustUpgradeLevel = ReadInt(ProfileKeys.ExhaustUpgradeLevel(i), record.exhaustUpgradeLevel);
-            record.bodyUpgradeLevel = ReadInt(ProfileKeys.BodyUpgradeLevel(i), record.bodyUpgradeLevel);
-        }
-    }
-
-    private int ReadInt(string key, int authored) => Store.HasKey(key) ? Store.GetInt(key) : authored;
+    internal void GetVehicleData() => UpgradeRecords.Current(vehicleSpecs, Store);
 
     private static void SetAll(List<Text> texts, string value)
     {

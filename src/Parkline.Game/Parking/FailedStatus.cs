@@ -40,8 +40,19 @@ public sealed class FailedStatus : Component
 
     protected override void OnCreate() => SceneInstance.ClaimIfFree(this);
 
+    /// <summary>
+    /// True for the obstacles laid out with the level, which start it with a full allowance;
+    /// false for those that come later (traffic), whose arrival must not give back touches.
+    /// </summary>
+    public bool RefillsAllowance = true;
+
     protected override void OnEnable()
     {
+        if (!RefillsAllowance)
+        {
+            return;
+        }
+
         var mode = Runtime.Store.GetString(ProfileKeys.Mode);
 
         // Urban levels get the same allowance: carrying over what an earlier level left (0 on a

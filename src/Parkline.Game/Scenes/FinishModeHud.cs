@@ -42,6 +42,7 @@ internal static class FinishModeHud
 
         var complete = ResultPanel(canvas, manager, "Complete", completeTitle, GamePalette.Sun, new Vector2(760f, 420f));
         complete.Owner.Transform.Parent!.Owner.AddComponent<FailCompAd>();
+        LevelSceneParts.PromoTile(complete, LevelSceneParts.CompletePlacement);
         var coin = Ui.Image(complete, "Coin", GameSprites.Of(GameSprites.Coin));
         coin.Rect().Place(RectTransform.TopCenter, new Vector2(48f, 48f), new Vector2(-70f, 132f));
         manager.CoinsText = ParkingSceneBuilder.Label(complete, "Reward", FinishTriggerController.LevelReward.ToString(CultureInfo.InvariantCulture), 40f,
@@ -68,6 +69,7 @@ internal static class FinishModeHud
 
         var failed = ResultPanel(canvas, manager, "Failed", "LEVEL FAILED", GamePalette.Alert, new Vector2(560f, 340f));
         failed.Owner.Transform.Parent!.Owner.AddComponent<FailCompAd>();
+        LevelSceneParts.PromoTile(failed, LevelSceneParts.FailedPlacement);
         ParkingSceneBuilder.Label(failed, "Reason", failReason, 24f, RectTransform.TopCenter, new Vector2(520f, 40f), new Vector2(0f, 100f), GamePalette.Mist);
         Buttons(failed, 160f, ("Restart", "RETRY", GameSprites.ButtonOrange, manager.Restart), ("Menu", "MENU", GameSprites.ButtonBlue, manager.Menu));
 

@@ -4,6 +4,7 @@ using Parkline.Engine.Scenes;
 using Parkline.Game.Ads;
 using Parkline.Game.Flow;
 using Parkline.Game.Menu;
+using Parkline.Game.Modes.Racing;
 using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 
@@ -28,7 +29,7 @@ public static class GameScenes
             .Add(SceneList.MainMenu, SceneList.NameOf(SceneList.MainMenu), Boot(scene => MenuScene.Build(scene, channels, menuContent)))
             .Add(SceneList.Parking, SceneList.NameOf(SceneList.Parking), ParkingScene.For(channels, LevelSet.Load(ModeNames.Parking)))
             .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), OffroadScene.For(channels, LevelSet.Load(ModeNames.OffRoad)))
-            .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), TrollyAndRaceScene.For(channels, LevelSet.Load(ModeNames.TrollyMode)))
+            .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), TrollyAndRaceScene.For(channels, LevelSet.Load(ModeNames.TrollyMode), RaceLevelSet.Load(), menuContent))
             .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), TimedScene.For(channels, LevelSet.Load(ModeNames.TimeModeParking)))
             .Add(SceneList.UrbanModeParking, SceneList.NameOf(SceneList.UrbanModeParking), ParkingScene.For(channels, LevelSet.Load(ModeNames.UrbanModeParking)));
     }

@@ -17,6 +17,9 @@ namespace Parkline.Game.Scenes;
 /// <summary>Pieces every level scene builds the same way: its sound and its loading panel.</summary>
 internal static class LevelSceneParts
 {
+    public const string CompletePlacement = "level_complete";
+    public const string FailedPlacement = "level_failed";
+
     /// <summary>
     /// The level's controller on an object named <paramref name="name"/> that also hears the
     /// scene, wired to the rewarded-ad channel, and the game-state holder beside it.
@@ -24,12 +27,20 @@ internal static class LevelSceneParts
     public static T CreateController<T>(Scene scene, GameChannels channels, string name)
         where T : LevelController, new()
     {
+        var controller = CreateSceneController<T>(scene, channels, name);
+        controller.OnUserEarnedReward = channels.UserEarnedReward;
+        return controller;
+    }
+
+    /// <summary>A scene's controller on an object named <paramref name="name"/> that also hears the scene, and the game-state holder beside it.</summary>
+    public static T CreateSceneController<T>(Scene scene, GameChannels channels, string name)
+        where T : Component, new()
+    {
         // The holder first: a controller may publish its first state as soon as it is created.
         scene.Create("GameStateController").AddComponent<GameStateController>().GameStateChangedEvent = channels.GameStateChanged;
         var owner = scene.Create(name);
         var controller = owner.AddComponent<T>();
         owner.AddComponent<AudioListener>();
-        controller.OnUserEarnedReward = channels.UserEarnedReward;
         return controller;
     }
 
@@ -37,12 +48,12 @@ internal static class LevelSceneParts
     /// The voice prompts with the background sound under them, and the level's own ambient sounds
     /// in the "All Audio Sources" group; returns the voice player.
     /// </summary>
-    public static VoiceDialogs BuildAudio(Scene scene)
+    public static VoiceDialogs BuildAudio(Scene scene, bool raceScene = false)
     {
         var voices = scene.Create("VoiceDialogs");
         var player = voices.AddComponent<VoiceDialogs>();
         player._Source = voices.AddComponent<AudioSource>();
-        player._Clips = GameClips.SceneVoices(raceScene: false);
+        player._Clips = GameClips.SceneVoices(raceScene);
         var background = scene.Create("Background Sound", voices.Transform).AddComponent<AudioSource>();
         background.Clip = GameClips.Clip(GameClips.Ambience);
         background.Loop = true;
@@ -114,8 +125,7 @@ internal static class LevelSceneParts
     /// <summary>
     /// The five player vehicles of a finish-trigger mode at <paramref name="position"/>, tagged
     /// "Player", drivable and hidden until the controller shows the chosen one; <paramref name="fit"/>
-    /// adds the mode's own parts to each. Returns the rig of vehicle <paramref name="current"/>,
-    /// whose brake lights the controller switches.
+    /// adds the mode's own parts to each. Returns the rig of vehicle <paramref name="current"/>.
     /// </summary>
     public static VehicleRig BuildPlayerVehicles(Scene scene, ArtKit kit, FinishTriggerController manager, Vector3 position, Quaternion rotation, int current,
         Action<VehicleRig, RigidBody> fit)
@@ -134,11 +144,13 @@ internal static class LevelSceneParts
             fit(rig, body);
             manager.Tarvo.Add(root);
             manager.TarvoRB.Add(body);
+
+            // Each vehicle holds its own brake lights: the one the level switches on is the holder the controller reads.
+            root.AddComponent<World.Lights.brakeLightController>().BrakeLights = [.. rig.BrakeLights];
             root.SetActive(false);
             if (index == current)
             {
                 chosen = rig;
-                manager.BrakeLights = rig.BrakeLights;
             }
         }
 
@@ -160,5 +172,12 @@ internal static class LevelSceneParts
         cameraObject.Transform.Position = start - (forward * distance) + new Vector3(0f, height, 0f);
         cameraObject.Transform.LookAt(start);
         return follow;
+    }
+
+    /// <summary>The promotion tile beside a result card, left of it, where neither the banner nor the rectangle ad goes.</summary>
+    public static void PromoTile(RectTransform card, string placement)
+    {
+        var tile = PromoWidgets.Tile(card.Owner.Transform.Parent!.Owner.GetComponent<RectTransform>()!, placement, new Vector2(220f, 210f));
+        tile.Place(RectTransform.MiddleLeft, new Vector2(220f, 210f), new Vector2(20f, 0f));
     }
 }

@@ -42,13 +42,17 @@ internal sealed class LevelWorldBuilder
 
     private static readonly VehicleModel[] ParkedModels = [VehicleModel.Sedan, VehicleModel.Hatchback, VehicleModel.Suv, VehicleModel.SportsCar];
 
-    /// <summary>Marks the level's area: a white edge line round it, and verges (grass, or pavements in the streets) beyond.</summary>
+    /// <summary>Marks the level's area: a white edge line round it, and verges (grass, pavements in the streets, or the level's snow or mud) beyond.</summary>
     public void BuildSurround(Transform root)
     {
         var area = _level.Area;
-        var verge = _urban
-            ? _kit.Textured(TextureNames.Pavers, new Vector2(40f, 40f), new Color(0.82f, 0.8f, 0.76f))
-            : _kit.Textured(TextureNames.Grass, new Vector2(40f, 40f));
+        var verge = _level.Ground switch
+        {
+            GroundKind.Snow => _kit.Textured(TextureNames.Snow, new Vector2(40f, 40f)),
+            GroundKind.Mud => _kit.Textured(TextureNames.Mud, new Vector2(40f, 40f)),
+            _ when _urban => _kit.Textured(TextureNames.Pavers, new Vector2(40f, 40f), new Color(0.82f, 0.8f, 0.76f)),
+            _ => _kit.Textured(TextureNames.Grass, new Vector2(40f, 40f)),
+        };
         var halfW = area.Width / 2f;
         var halfL = area.Length / 2f;
         (Vector3 Centre, Vector3 Size)[] pieces =
@@ -146,9 +150,8 @@ internal sealed class LevelWorldBuilder
         var fit = Math.Min(o.Length / rig.Size.Z, o.Width / rig.Size.X);
         rig.Root.Transform.LocalScale = new Vector3(fit, fit, fit);
 
-        // Parked cars of one colour share one paint, so the renderer draws them together; their
-        // small rounded parts (bumpers, lamps, mirrors) become plain boxes and their wheels go
-        // without spokes and hubs: a full garage deck then costs a fraction of the vertices.
+        // Parked cars of one colour share one paint, so the renderer draws them together, and
+        // go without their small parts: a full garage deck then costs a fraction of the vertices.
         var paint = _kit.Paint(colour);
         foreach (var part in rig.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
@@ -156,18 +159,9 @@ internal sealed class LevelWorldBuilder
             {
                 part.Material = paint;
             }
-
-            if (part.Mesh == MeshKind.RoundedBox && part.CustomMesh is null)
-            {
-                part.Mesh = MeshKind.Box;
-            }
-
-            if (part.Owner.Name is "Spoke" or "Hub")
-            {
-                part.Owner.SetActive(false);
-            }
         }
 
+        VehicleBuilder.Plain(rig);
         foreach (var flare in rig.BrakeLights)
         {
             flare.Owner.SetActive(false);

@@ -19,6 +19,7 @@ internal sealed partial class MenuSceneBuilder
         ("M", "mini-map"),
         ("H", "dashboard"),
         ("V", "change the steering layout"),
+        ("T", "paint the snow with the mouse"),
         ("Escape", "pause, back, close"),
         ("Arrows / Tab", "move between buttons"),
         ("Enter", "press the highlighted button"),
@@ -27,12 +28,7 @@ internal sealed partial class MenuSceneBuilder
     /// <summary>The key list, over the settings; its close button and the back key shut it.</summary>
     private GameObject BuildKeysDialog()
     {
-        var dialog = Ui.Element(_overlayCanvas, "KeysDialog");
-        dialog.Owner.SetActive(false);
-        Veil(dialog);
-        var card = SceneWidgets.Card(dialog, "Card", new Vector2(760f, 640f), Vector2.Zero);
-        var heading = SceneWidgets.Heading(card, "Heading", "KEYS", 44f);
-        heading.Rect().Place(RectTransform.TopCenter, new Vector2(600f, 60f), new Vector2(0f, 20f));
+        var (dialog, card) = Dialog("KeysDialog", new Vector2(760f, 640f), "KEYS", 44f);
         for (var i = 0; i < KeyList.Length; i++)
         {
             var y = 90f + (i * 36f);

@@ -53,13 +53,14 @@ internal sealed partial class MenuSceneBuilder
         SpriteButton(main, "MoreGames", "MORE GAMES", GameSprites.ButtonBlue, () =>
         {
             Click();
-            _menu.MoreGamesButton();
+            _promoPanel.SetActive(true);
         }, new Vector2(200f, 64f), RectTransform.BottomRight, new Vector2(-252f, -34f), 22f);
         SpriteButton(main, "RateUs", "RATE US", GameSprites.ButtonBlue, () =>
         {
             Click();
-            _menu.RateUs();
+            OpenRating();
         }, new Vector2(200f, 64f), RectTransform.BottomRight, new Vector2(-40f, -34f), 22f);
+        PromoWidgets.Tile(main, TilePlacement, new Vector2(360f, 126f)).Place(RectTransform.BottomLeft, new Vector2(360f, 126f), new Vector2(48f, -14f));
     }
 
     /// <summary>Coins, energy and the player's badge, above every panel but the dialogs.</summary>
@@ -90,6 +91,7 @@ internal sealed partial class MenuSceneBuilder
         var energyButton = energy.Owner.AddComponent<Button>();
         energyButton.TargetGraphic = energy;
         energyButton.NeverFocusFirst = true;
+        _match.HudButtons.Add(energyButton);
         energyButton.OnClick.AddListener(() =>
         {
             Click();

@@ -82,24 +82,6 @@ internal sealed partial class MenuSceneBuilder
     // The race button passes the level after the last race won, up to the last race.
     private int NextRaceLevel() => Math.Clamp(_scene.Runtime.Store.GetInt(ProfileKeys.UnlockLevels3) + 1, 1, RaceLevels);
 
-    private void BuildMatchMakingPanel()
-    {
-        var panel = Panel(MenuPanels.MatchMaking, "MatchMaking");
-        var card = SceneWidgets.Card(panel, "Card", new Vector2(760f, 360f), new Vector2(0f, 30f));
-        var heading = SceneWidgets.Heading(card, "Heading", "FINDING A RIVAL...", 48f);
-        heading.Rect().Place(RectTransform.TopCenter, new Vector2(700f, 70f), new Vector2(0f, 40f));
-        Label(card, "Message", "Racing arrives in a coming update. Your energy is topped up for it.", 26f, RectTransform.TopCenter,
-            new Vector2(640f, 90f), new Vector2(0f, 130f), GamePalette.Mist);
-        SpriteButton(card, "Back", "BACK", GameSprites.ButtonBlue, () =>
-        {
-            Click();
-            _menu.CancelTimedCalls();
-            _menu.menuCam?.SetActive(false);
-            _menuCanvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-            _menu.EnableRefrence(MenuPanels.ModeSelection);
-        }, new Vector2(220f, 76f), RectTransform.BottomCenter, new Vector2(0f, -36f));
-    }
-
     /// <summary>The scene's unlock-all offer: a rewarded video whose reward the menu turns into a whole open list.</summary>
     private static void UnlockAllLevels(string mode) =>
         GoogleAdMobController.Instance?.ShowRewardedVideoAd(RewardStrings.UnlockLevelsPrefix + mode);

@@ -57,6 +57,7 @@ internal sealed partial class MenuSceneBuilder
         _menu.menuCanvas = _menuCanvas;
 
         BuildMainPanel();
+        BuildDemoLot();
         BuildGaragePanel();
         BuildModePanel();
         BuildLevelPanels();
@@ -65,6 +66,9 @@ internal sealed partial class MenuSceneBuilder
         BuildSettingsPanel();
         BuildEnergyPanel();
         BuildHud();
+        BuildProfilePanel();
+        BuildPromotionPanel();
+        BuildRatingPanel();
         BuildExitPanel();
         BuildLoadingPanel();
         BuildNotEnoughPanel();
@@ -90,22 +94,36 @@ internal sealed partial class MenuSceneBuilder
         return text;
     }
 
-    /// <summary>A bar whose fill (0..1) shows a value.</summary>
-    private static Image Bar(Component parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fillColor)
-    {
-        var track = Ui.Panel(parent, name, new Color(1f, 1f, 1f, 0.14f), 7f);
-        track.Rect().Place(anchor, size, position);
-        track.RaycastTarget = false;
-        var fill = Ui.Image(track, "Fill", null, fillColor);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.CornerRadius = 7f;
-        fill.RaycastTarget = false;
-        return fill;
-    }
+    private static Image Bar(Component parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fillColor) =>
+        SceneWidgets.Bar(parent, name, anchor, size, position, fillColor);
 
     /// <summary>A full-screen veil that catches every click behind a dialog.</summary>
     private static Panel Veil(Component parent) => Ui.Panel(parent, "Veil", GamePalette.Veil);
+
+    /// <summary>A hidden dialog over the menu: a veil that takes the clicks behind it, and a card with a heading at its top.</summary>
+    private (RectTransform Dialog, Image Card) Dialog(string name, Vector2 cardSize, string title, float titleSize)
+    {
+        var dialog = Ui.Element(_overlayCanvas, name);
+        dialog.Owner.SetActive(false);
+        Veil(dialog);
+        var card = SceneWidgets.Card(dialog, "Card", cardSize, Vector2.Zero);
+        var heading = SceneWidgets.Heading(card, "Heading", title, titleSize);
+        heading.Rect().Place(RectTransform.TopCenter, new Vector2(cardSize.X - 80f, 64f), new Vector2(0f, 24f));
+        return (dialog, card);
+    }
+
+    /// <summary>The X at a card's top right; the back key presses it.</summary>
+    private Button CloseIcon(Component card, Action close)
+    {
+        var shut = SceneWidgets.IconButton(card, "Close", GameSprites.Close, () =>
+        {
+            Click();
+            close();
+        }, 64f);
+        shut.Rect().Place(RectTransform.TopRight, new Vector2(64f, 64f), new Vector2(-20f, 20f));
+        shut.IsCancel = true;
+        return shut;
+    }
 
     /// <summary>A panel of the menu's list, hidden until the menu shows it.</summary>
     private RectTransform Panel(int index, string name, bool overlay = false)

@@ -3,6 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Input;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
+using Parkline.Game.Menu;
 using Parkline.Game.Parking;
 using Parkline.Game.Parking.Hud;
 using Parkline.Game.Scenes.Assets;
@@ -58,9 +59,13 @@ internal sealed partial class ParkingSceneBuilder
         BuildLayoutButtons(play);
         BuildMirrors(play);
         BuildDriving(play);
+        var cockpitFrame = BuildCockpitFrame(play);
         BuildDashboard(play);
+        BuildCockpit(cockpitFrame);
         BuildMiniMap(play);
+        BuildSensorDisplay(play);
         BuildHints(inPlay);
+        BuildShowMe(inPlay);
         SceneWidgets.KeepKeysForDriving(play);
     }
 
@@ -251,6 +256,9 @@ internal sealed partial class ParkingSceneBuilder
         _manager.dashboard = dashboard.Owner;
     }
 
+    /// <summary>Height of the mini-map's camera over the ground, metres.</summary>
+    public const float MiniMapHeight = 60f;
+
     /// <summary>A small map in a corner, behind its button: a camera looking straight down on the car, drawn every few frames.</summary>
     private void BuildMiniMap(RectTransform hud)
     {
@@ -263,8 +271,16 @@ internal sealed partial class ParkingSceneBuilder
         camera.FarClip = 120f;
         var texture = new RenderTexture(200, 200, "Mini map");
         camera.TargetTexture = texture;
+        // Over whichever vehicle the profile chose, at the map's own height; the heading is the map's.
+        holder.Transform.Position = Level.Start.Position + new Vector3(0f, MiniMapHeight, 0f);
+        holder.AddComponent<miniCameraScript>().MiniMapTarget = [.. _manager.Tarvo.Select(v => v.Transform)];
         var follow = holder.AddComponent<ParkingMiniMap>();
         follow.Target = _currentRig.Root.Transform;
+
+        // The car's own mark on the map: an arrow high over it, following its ground position and heading.
+        var marker = Parts.Group(_scene, "Mini Map Marker", null, Level.Start.Position + new Vector3(0f, MiniMapHeight - 20f, 0f));
+        Parts.Shape(_scene, "Arrow", marker.Transform, MeshKind.Cone, _kit.Lamp(new Color(1f, 0.85f, 0.1f)), Vector3.Zero, new Vector3(2.4f, 3.4f, 0.2f), new Vector3(90f, 0f, 0f));
+        marker.AddComponent<FollowCharacter>().MainTarget = _currentRig.Root.Transform;
 
         var frame = Ui.Panel(hud, "Mini Map", new Color(0.05f, 0.05f, 0.06f, 0.9f), 12f);
         // Below the right mirror's view and above the pedals, so the three pictures never cover each other.

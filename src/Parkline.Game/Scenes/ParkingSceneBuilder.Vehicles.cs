@@ -75,6 +75,7 @@ internal sealed partial class ParkingSceneBuilder
         body.ContinuousCollisionDetection = true;
 
         const float travel = 0.25f;
+        var wheels = new Wheel[rig.Wheels.Length];
         for (var k = 0; k < rig.Wheels.Length; k++)
         {
             var visual = rig.Wheels[k];
@@ -90,7 +91,10 @@ internal sealed partial class ParkingSceneBuilder
             wheel.Handbraked = k >= 2;
             wheel.Visual = visual;
             wheel.GroundMask = LayerMask.Of(Layers.Ground);
+            wheels[k] = wheel;
         }
+
+        TyreMarks.Fit(scene, root, wheels[2], wheels[3]);
 
         var car = root.AddComponent<CarController>();
         car.TopSpeed = 35f;
@@ -141,6 +145,8 @@ internal sealed partial class ParkingSceneBuilder
         follow.Target = _currentRig.Root.Transform;
         follow.Distance = 7.5f;
         follow.Height = 3.4f;
+        // The driver sits left of the middle, eyes a hand under the roof.
+        follow.CockpitOffset = new Vector3(-0.36f, _currentRig.Size.Y - 0.3f, -0.1f);
         follow.LookBackWhenReversing = Profile.CameraPreferences.ReverseLook(_scene.Runtime.Store);
         cameraObject.Transform.Position = Level.Start.Position - (Level.Start.Forward * 7.5f) + new Vector3(0f, 3.4f, 0f);
         cameraObject.Transform.LookAt(Level.Start.Position);

@@ -46,6 +46,9 @@ internal sealed partial class ParkingSceneBuilder
 
     private TextureHandler _effects = null!;
 
+    /// <summary>Snow or mud over the played level's area, tracked under the driven car's wheels.</summary>
+    private void BuildGroundCover() => GroundCoverBuilder.Build(_scene, Level, _manager, _currentRig);
+
     private void BuildLevels() => LevelSceneParts.BuildLevelRoots(_scene, _levels.Levels, Level, _manager.Levels, _manager.LevelsPosition, FillLevel);
 
     private void FillLevel(LevelData level, Transform root)
@@ -57,12 +60,21 @@ internal sealed partial class ParkingSceneBuilder
 
         var arrow = _kit.Decal(TextureNames.Arrow, new Color(1f, 0.85f, 0.1f, 0.9f), new Vector2(1f, 2f));
         var reverse = _kit.Decal(TextureNames.Arrow, new Color(0.3f, 0.75f, 1f, 0.9f), new Vector2(1f, 2f));
+        var running = LivingWorldBuilder.ScrollingArrows(_scene, level, arrow, root);
         foreach (var hint in level.Hints)
         {
+            if (hint.Kind == HintKind.Arrow && running != arrow)
+            {
+                // The running paint goes along u: the plane is turned a quarter to lay u along the arrow.
+                PropBuilder.GuideArrow(_scene, root, hint.Pose.Position, hint.Yaw + 90f, running, 2.4f, 1.3f);
+                continue;
+            }
+
             PropBuilder.GuideArrow(_scene, root, hint.Pose.Position, hint.Yaw, hint.Kind == HintKind.ReverseArrow ? reverse : arrow, 1.3f, 2.4f);
         }
 
         BuildBay(level, root);
+        new LivingWorldBuilder(_scene, _kit, level).Build(root);
     }
 
     private void BuildBay(LevelData level, Transform parent)

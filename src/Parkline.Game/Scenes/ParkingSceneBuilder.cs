@@ -62,7 +62,9 @@ internal sealed partial class ParkingSceneBuilder
         BuildEnvironment();
         BuildLevels();
         BuildVehicles();
+        BuildDrivingAids();
         BuildCamera();
+        BuildGroundCover();
         _canvas = Ui.Canvas(_scene, "Level Canvas");
         BuildHud();
         BuildPanels();

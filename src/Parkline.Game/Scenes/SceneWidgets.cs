@@ -73,4 +73,18 @@ public static class SceneWidgets
             control.Navigable = false;
         }
     }
+
+    /// <summary>A bar whose fill (0..1) shows a value; returns the fill.</summary>
+    public static Image Bar(Component parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fillColor)
+    {
+        var track = Ui.Panel(parent, name, new Color(1f, 1f, 1f, 0.14f), 7f);
+        track.Rect().Place(anchor, size, position);
+        track.RaycastTarget = false;
+        var fill = Ui.Image(track, "Fill", null, fillColor);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.CornerRadius = 7f;
+        fill.RaycastTarget = false;
+        return fill;
+    }
 }

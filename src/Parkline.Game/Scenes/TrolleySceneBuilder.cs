@@ -61,6 +61,7 @@ internal sealed partial class TrolleySceneBuilder
         BuildLevels();
         BuildVehicles();
         BuildCamera();
+        GroundCoverBuilder.Build(_scene, Level, _manager, _currentRig);
         _canvas = Ui.Canvas(_scene, "Level Canvas");
         BuildHud();
         BuildPanels();

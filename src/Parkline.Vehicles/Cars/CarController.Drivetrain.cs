@@ -84,7 +84,8 @@ public sealed partial class CarController
             return 1f;
         }
 
-        var topWheelRpm = Math.Max(Math.Max(TopSpeed, GearingTopSpeed), 10f) / MetresPerSecondToKmh / (2f * MathF.PI * _drivenRadius) * 60f;
+        var gearing = FixedGearing ? GearingTopSpeed : Math.Max(TopSpeed, GearingTopSpeed);
+        var topWheelRpm = Math.Max(gearing, 10f) / MetresPerSecondToKmh / (2f * MathF.PI * _drivenRadius) * 60f;
         return 0.92f * MaxEngineRpm / (topWheelRpm * GearRatios[^1]);
     }
 

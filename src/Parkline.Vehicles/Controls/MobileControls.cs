@@ -60,6 +60,12 @@ public sealed class MobileControls : Component
     /// <summary>How far the mouse must be from the middle of the screen for full tilt, as a fraction of half its width.</summary>
     public float MouseTiltRange { get; set; } = 0.8f;
 
+    /// <summary>
+    /// A drag strip's layout: only the accelerator drives. Steering, the brake, reverse and the
+    /// gear buttons are not read, so the keys they sit on are free for the game (a race shifts on them).
+    /// </summary>
+    public bool AcceleratorOnly { get; set; }
+
     /// <summary>True while the accelerator drives backwards.</summary>
     public bool ReverseSelected { get; set; }
 
@@ -86,6 +92,11 @@ public sealed class MobileControls : Component
     /// <summary>The player's input for this physics step.</summary>
     public DriverInput Read(CarController car)
     {
+        if (AcceleratorOnly)
+        {
+            return new DriverInput(Accelerator?.Value ?? 0f, 0f, 0f, 0f, false);
+        }
+
         var input = Runtime.Input;
         TrackEdges(car);
         var vertical = input.GetAxis(InputAxes.Vertical);

@@ -26,6 +26,7 @@ public sealed class KeyboardWindowTests(WindowThread window)
     private const ulong Escape = 0xff1b;
     private const ulong Enter = 0xff0d;
     private const ulong Left = 0xff51;
+    private const ulong Right = 0xff53;
     private const ulong Up = 0xff52;
     private const ulong Down = 0xff54;
     private const ulong W = 0x77;
@@ -147,7 +148,8 @@ public sealed class KeyboardWindowTests(WindowThread window)
         new("down to the settings", Focus(MenuPanels.MainMenu, "Play"), null, () => Tap(Down, Down), Focus(MenuPanels.MainMenu, "Settings")),
         new("into the settings", Focus(MenuPanels.MainMenu, "Settings"), null, () => Tap(Enter), InPanel(MenuPanels.Settings)),
         new("back from the settings", InPanel(MenuPanels.Settings), "keyboard-settings", () => Tap(Escape), InPanel(MenuPanels.MainMenu)),
-        new("up to the energy", Focus(MenuPanels.MainMenu, "Play"), null, () => Tap(Up), Focus(MenuPanels.MainMenu, "Energy")),
+        new("up to the profile", Focus(MenuPanels.MainMenu, "Play"), null, () => Tap(Up), Focus(MenuPanels.MainMenu, "ProfileBadge")),
+        new("right to the energy", Focus(MenuPanels.MainMenu, "ProfileBadge"), null, () => Tap(Right), Focus(MenuPanels.MainMenu, "Energy")),
         new("into the energy", Focus(MenuPanels.MainMenu, "Energy"), null, () => Tap(Enter), InPanel(MenuPanels.Energy)),
         new("back from the energy", InPanel(MenuPanels.Energy), null, () => Tap(Escape), InPanel(MenuPanels.MainMenu)),
         new("the exit question", Focus(MenuPanels.MainMenu, "Energy"), null, () => Tap(Escape), InPanel(MenuPanels.Exit)),

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Numerics;
 using Parkline.Desktop.Hosting;
 using Parkline.Desktop.Tests.Game;
 using Parkline.Desktop.Tests.Support;
@@ -13,7 +11,6 @@ using Parkline.Game.Flow;
 using Parkline.Game.Menu;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
-using Raylib_cs;
 
 namespace Parkline.Desktop.Tests.Menu;
 
@@ -34,89 +31,7 @@ public sealed class MenuWindowTests(WindowThread window)
         var store = new MemoryStore();
         store.SetInt(ProfileKeys.Coins, 2350);
         var steps = Script();
-        using var clicks = new BlockingCollection<Vector2>();
-        var origin = Vector2.Zero;
-        var clicker = Task.Run(() =>
-        {
-            foreach (var point in clicks.GetConsumingEnumerable())
-            {
-                var at = origin + point;
-                XTest.MoveTo((int)at.X, (int)at.Y);
-                Thread.Sleep(120);
-                XTest.Button(down: true);
-                Thread.Sleep(120);
-                XTest.Button(down: false);
-            }
-        });
-
-        var (reached, frames) = window.Run(() =>
-        {
-            try
-            {
-                var (runtime, opened) = GameWindow.Open(store, SceneList.MainMenu);
-                using var host = opened;
-                var step = 0;
-                var settleFrames = 0;
-                var clicked = false;
-                while (step < steps.Count && host.FramesDrawn < 3600 && host.Step())
-                {
-                    if (host.FramesDrawn == 5)
-                    {
-                        origin = Raylib.GetWindowPosition();
-                    }
-
-                    var current = steps[step];
-                    if (clicked)
-                    {
-                        if (current.Done(runtime))
-                        {
-                            step++;
-                            clicked = false;
-                            settleFrames = 0;
-                        }
-
-                        continue;
-                    }
-
-                    if (host.FramesDrawn < 20 || !current.Ready(runtime))
-                    {
-                        settleFrames = 0;
-                        continue;
-                    }
-
-                    // Give a screen a few frames to settle before its picture and the next click.
-                    if (++settleFrames < 20)
-                    {
-                        continue;
-                    }
-
-                    if (current.Shot is { } name)
-                    {
-                        host.RequestScreenshot(Path.Combine(shots, name + ".png"));
-                        host.Step();
-                    }
-
-                    if (current.Target is null)
-                    {
-                        step++;
-                        settleFrames = 0;
-                        continue;
-                    }
-
-                    clicks.Add(current.Target(runtime).ScreenRect.Center);
-                    clicked = true;
-                }
-
-                return (step, host.FramesDrawn);
-            }
-            finally
-            {
-                clicks.CompleteAdding();
-                Raylib.SetWindowState(ConfigFlags.HiddenWindow);
-            }
-        });
-
-        await clicker;
+        var (reached, frames) = await WindowScript.Play(window, store, SceneList.MainMenu, steps, shots, 3600);
         Assert.True(reached == steps.Count, $"stopped at step {reached} of {steps.Count} after {frames} frames");
         Assert.Equal(1, store.GetInt(ProfileKeys.Mode1Level));
         Assert.Equal(ModeNames.Parking, store.GetString(ProfileKeys.Mode));
@@ -128,38 +43,24 @@ public sealed class MenuWindowTests(WindowThread window)
     }
 
     /// <summary>Each step: when its screen is up, take its picture, click its target, and wait for what the click does.</summary>
-    private static List<Step> Script() =>
+    private static List<WindowScript.Step> Script() =>
     [
-        new(InPanel(MenuPanels.MainMenu), "menu", Button("MainMenu/Play"), InPanel(MenuPanels.ModeSelection)),
-        new(InPanel(MenuPanels.ModeSelection), "mode-selection", Button(ModeNames.Parking), InPanel(MenuPanels.ParkingLevels)),
-        new(InPanel(MenuPanels.ParkingLevels), "level-list", Button("ParkingLevels/Back"), InPanel(MenuPanels.ModeSelection)),
-        new(InPanel(MenuPanels.ModeSelection), null, Button("ModeSelection/Back"), InPanel(MenuPanels.MainMenu)),
-        new(InPanel(MenuPanels.MainMenu), null, Button("MainMenu/Garage"), InPanel(MenuPanels.Garage)),
-        new(InPanel(MenuPanels.Garage), null, Button("GaragePanel/NextVehicle"), r => ShopMenu.Instance!.CurrentTarvo == 1),
-        new(InPanel(MenuPanels.Garage), "garage", Button("GaragePanel/Previous"), r => ShopMenu.Instance!.CurrentTarvo == 0),
-        new(InPanel(MenuPanels.Garage), null, Button("GaragePanel/Upgrade"), InPanel(MenuPanels.UpgradeShop)),
-        new(InPanel(MenuPanels.UpgradeShop), null, Button("Items/BODY"), r => ShopMenu.Instance!.selectedUpgradeItem == UpgradeItem.Body),
-        new(InPanel(MenuPanels.UpgradeShop), null, Button("UpgradeShop/BuyUpgrade"), r => ShopMenu.Instance!.vehicleSpecs[0].bodyUpgradeLevel == 1),
-        new(InPanel(MenuPanels.UpgradeShop), "upgrade-shop", Button("UpgradeShop/Back"), InPanel(MenuPanels.Garage)),
-        new(InPanel(MenuPanels.Garage), null, Button("GaragePanel/Select"), InPanel(MenuPanels.ModeSelection)),
-        new(InPanel(MenuPanels.ModeSelection), null, Button(ModeNames.Parking), InPanel(MenuPanels.ParkingLevels)),
-        new(InPanel(MenuPanels.ParkingLevels), null, r => MenuHandler.Instance!.Mode1_Levels[0].Rect(), r => r.Scenes.Active.BuildIndex == SceneList.Parking),
+        new("MainMenu/Play", InPanel(MenuPanels.MainMenu), "menu", WindowScript.Click("MainMenu/Play"), InPanel(MenuPanels.ModeSelection)),
+        new("parking", InPanel(MenuPanels.ModeSelection), "mode-selection", WindowScript.Click(ModeNames.Parking), InPanel(MenuPanels.ParkingLevels)),
+        new("ParkingLevels/Back", InPanel(MenuPanels.ParkingLevels), "level-list", WindowScript.Click("ParkingLevels/Back"), InPanel(MenuPanels.ModeSelection)),
+        new("ModeSelection/Back", InPanel(MenuPanels.ModeSelection), null, WindowScript.Click("ModeSelection/Back"), InPanel(MenuPanels.MainMenu)),
+        new("MainMenu/Garage", InPanel(MenuPanels.MainMenu), null, WindowScript.Click("MainMenu/Garage"), InPanel(MenuPanels.Garage)),
+        new("GaragePanel/NextVehicle", InPanel(MenuPanels.Garage), null, WindowScript.Click("GaragePanel/NextVehicle"), r => ShopMenu.Instance!.CurrentTarvo == 1),
+        new("GaragePanel/Previous", InPanel(MenuPanels.Garage), "garage", WindowScript.Click("GaragePanel/Previous"), r => ShopMenu.Instance!.CurrentTarvo == 0),
+        new("GaragePanel/Upgrade", InPanel(MenuPanels.Garage), null, WindowScript.Click("GaragePanel/Upgrade"), InPanel(MenuPanels.UpgradeShop)),
+        new("Items/BODY", InPanel(MenuPanels.UpgradeShop), null, WindowScript.Click("Items/BODY"), r => ShopMenu.Instance!.selectedUpgradeItem == UpgradeItem.Body),
+        new("UpgradeShop/BuyUpgrade", InPanel(MenuPanels.UpgradeShop), null, WindowScript.Click("UpgradeShop/BuyUpgrade"), r => ShopMenu.Instance!.vehicleSpecs[0].bodyUpgradeLevel == 1),
+        new("UpgradeShop/Back", InPanel(MenuPanels.UpgradeShop), "upgrade-shop", WindowScript.Click("UpgradeShop/Back"), InPanel(MenuPanels.Garage)),
+        new("GaragePanel/Select", InPanel(MenuPanels.Garage), null, WindowScript.Click("GaragePanel/Select"), InPanel(MenuPanels.ModeSelection)),
+        new("parking", InPanel(MenuPanels.ModeSelection), null, WindowScript.Click(ModeNames.Parking), InPanel(MenuPanels.ParkingLevels)),
+        new("level 1", InPanel(MenuPanels.ParkingLevels), null, WindowScript.Click(r => MenuHandler.Instance!.Mode1_Levels[0].Rect()), r => r.Scenes.Active.BuildIndex == SceneList.Parking),
     ];
 
     private static Func<EngineRuntime, bool> InPanel(int panel) =>
         r => r.Scenes.Active.BuildIndex == SceneList.MainMenu && MenuHandler.Instance is { } menu && menu.Refrence[panel].ActiveInHierarchy;
-
-    private static Func<EngineRuntime, RectTransform> Button(string path) => r =>
-    {
-        var parts = path.Split('/');
-        var obj = r.Scenes.Active.Find(parts[0])!;
-        for (var i = 1; i < parts.Length; i++)
-        {
-            obj = obj.Transform.Find(parts[i])!.Owner;
-        }
-
-        return obj.Rect();
-    };
-
-    private sealed record Step(Func<EngineRuntime, bool> Ready, string? Shot, Func<EngineRuntime, RectTransform>? Target, Func<EngineRuntime, bool> Done);
 }

@@ -217,7 +217,7 @@ public sealed class ParkingWindowTests(WindowThread window)
         }
     }
 
-    private static MemoryStore Profile(string mode, int level)
+    internal static MemoryStore Profile(string mode, int level)
     {
         var store = new MemoryStore();
         store.SetString(ProfileKeys.Mode, mode);

@@ -328,6 +328,33 @@ public sealed class SceneRendererTests(WindowThread window)
         Assert.False(DarkAt(new Vector3(-1f, 0f, 1.5f)), "the ribbon is as wide as asked, no wider");
     }
 
+    // Five cars' worth of tyre marks, and one empty trail that draws nothing.
+    [Fact]
+    public void Trails_of_one_texture_are_drawn_together_in_one_draw_call()
+    {
+        var drawCalls = -1;
+        var frame = SceneShot.Render(window, s =>
+        {
+            var camera = Camera(s, new Vector3(0f, 14f, 5f), new Vector3(90f, 0f, 0f));
+            camera.BackgroundColor = Color.White;
+            var skid = new ArtTexture("skid");
+            for (var k = 0; k <= 10; k++)
+            {
+                var trail = s.Create("Skid " + k).AddComponent<TrailRenderer>();
+                trail.Texture = skid;
+                trail.StartColor = trail.EndColor = Color.Black;
+                trail.Emitting = false;
+                for (var z = 0f; k < 10 && z <= 8f; z += 0.25f)
+                {
+                    trail.AddPoint(new Vector3(-5f + k, 0f, z + (k * 0.1f)));
+                }
+            }
+        }, lastDraw: r => drawCalls = r.DrawCalls);
+
+        Assert.Equal(1, drawCalls);
+        Assert.True(frame.Centroid((r, g, b) => r < 80 && g < 80 && b < 80).Count > 5000, "the marks are drawn");
+    }
+
     [Fact]
     public void Paint_strokes_show_on_the_surface_that_reads_them()
     {

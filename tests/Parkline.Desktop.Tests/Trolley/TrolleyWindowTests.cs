@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Parkline.Desktop.Tests.Game;
 using Parkline.Desktop.Tests.Parking;
 using Parkline.Desktop.Tests.Rendering;
@@ -23,14 +22,7 @@ public sealed class TrolleyWindowTests(WindowThread window)
         var store = new MemoryStore();
         store.SetString(ProfileKeys.Mode, ModeNames.TrollyMode);
         store.SetInt(ProfileKeys.TrollyModeLevel, 1);
-        using var keys = new BlockingCollection<(char Key, bool Down)>();
-        var keyboard = Task.Run(() =>
-        {
-            foreach (var (key, down) in keys.GetConsumingEnumerable())
-            {
-                XTest.Key(key, down);
-            }
-        });
+        await using var keys = new XTestKeys();
 
         var (coupled, complete, coins) = window.Run(() =>
         {
@@ -89,8 +81,6 @@ public sealed class TrolleyWindowTests(WindowThread window)
             return (wasCoupled, false, 0);
         });
 
-        keys.CompleteAdding();
-        await keyboard;
         Assert.True(coupled, "the trolley was not coupled");
         Assert.True(complete, "the level was not completed");
         Assert.Equal(GameManagerTrollyMode.LevelReward, coins);

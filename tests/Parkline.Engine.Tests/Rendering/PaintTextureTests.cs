@@ -68,4 +68,35 @@ public sealed class PaintTextureTests
         Assert.Equal(0, count);
         Assert.False(splat.HasChanges);
     }
+
+    // Two strokes laid end to end mark their joint no more than the rest of the line.
+    [Fact]
+    public void A_swept_stroke_marks_the_band_between_its_ends_evenly_and_joins_without_a_bead()
+    {
+        var splat = new PaintTexture(200, 200);
+
+        splat.StrokeLine(new Vector2(0.2f, 0.5f), new Vector2(0.5f, 0.5f), 0.02f, 0.5f, Color.White);
+        splat.StrokeLine(new Vector2(0.5f, 0.5f), new Vector2(0.8f, 0.5f), 0.02f, 0.5f, Color.White);
+
+        var line = splat.GetPixel(new Vector2(0.35f, 0.5f)).A;
+        Assert.Equal(0.5f, line, 1);
+        Assert.Equal(line, splat.GetPixel(new Vector2(0.5f, 0.5f)).A, 2);
+        Assert.Equal(line, splat.GetPixel(new Vector2(0.65f, 0.5f)).A, 2);
+        Assert.Equal(0f, splat.GetPixel(new Vector2(0.5f, 0.53f)).A);
+        Assert.Equal(0f, splat.GetPixel(new Vector2(0.17f, 0.5f)).A);
+        Assert.Equal(0f, splat.GetPixel(new Vector2(0.81f, 0.5f)).A);
+        Assert.Equal(2, splat.StrokeCount);
+    }
+
+    [Fact]
+    public void A_swept_stroke_that_does_not_move_is_a_round_dab()
+    {
+        var swept = new PaintTexture(64, 64);
+        var dab = new PaintTexture(64, 64);
+
+        swept.StrokeLine(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), 0.1f, 0.7f, Color.White);
+        dab.Stroke(new Vector2(0.5f, 0.5f), 0.1f, 0.7f, Color.White);
+
+        Assert.Equal(dab.Pixels, swept.Pixels);
+    }
 }

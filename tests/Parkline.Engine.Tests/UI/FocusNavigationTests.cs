@@ -245,4 +245,39 @@ public sealed class FocusNavigationTests
             }
         }
     }
+    [Fact]
+    public void Enter_on_a_focused_text_box_starts_an_edit_whose_keys_press_nothing_else_and_escape_ends_it()
+    {
+        var clicks = new List<string>();
+        InputField field = null!;
+        var fixture = Grid(clicks, canvas =>
+        {
+            field = Ui.InputField(canvas, "Name", "Your name", characterLimit: 12);
+            field.Rect().Place(RectTransform.TopLeft, new Vector2(420f, 64f), new Vector2(500f, 80f), RectTransform.Center);
+            var cancel = UiFixture.Button(canvas, "Cancel", new Vector2(1000f, 80f), new Vector2(160f, 60f), clicks);
+            cancel.IsCancel = true;
+            var shortcut = UiFixture.Button(canvas, "Mirror", new Vector2(1000f, 600f), new Vector2(160f, 60f), clicks);
+            shortcut.Shortcut = Key.M;
+        });
+
+        fixture.Ui.Focus(field);
+        Tap(fixture, Key.Enter);
+        Assert.True(field.IsFocused);
+
+        fixture.Input.Type("Mo");
+        Tap(fixture, Key.M);
+        Tap(fixture, Key.Backspace);
+        Tap(fixture, Key.Down);
+        Assert.Equal("M", field.Text);
+        Assert.Equal("Name", FocusedName(fixture));
+
+        Tap(fixture, Key.Escape);
+        Assert.False(field.IsFocused);
+        Assert.Equal("M", field.Text);
+        Assert.Empty(clicks);
+
+        // The edit over, the keys are the screen's again.
+        Tap(fixture, Key.Escape);
+        Assert.Equal(["Cancel"], clicks);
+    }
 }

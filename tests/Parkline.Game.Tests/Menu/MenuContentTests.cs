@@ -12,7 +12,7 @@ public sealed class MenuContentTests : IDisposable
     public MenuContentTests()
     {
         Directory.CreateDirectory(_folder);
-        foreach (var file in new[] { MenuContent.VehiclesFile, MenuContent.UpgradesFile, MenuContent.SettingsFile })
+        foreach (var file in new[] { MenuContent.VehiclesFile, MenuContent.UpgradesFile, MenuContent.SettingsFile, MenuContent.OpponentsFile })
         {
             File.Copy(Path.Combine(MenuContent.DefaultFolder, file), Path.Combine(_folder, file));
         }
@@ -66,6 +66,11 @@ public sealed class MenuContentTests : IDisposable
         { MenuContent.SettingsFile, n => n["energy"]!["maxEnergy"] = 0, "$.energy.maxEnergy: must be above 0" },
         { MenuContent.SettingsFile, n => n["energy"]!["maxTimeToWait"] = -1, "$.energy.maxTimeToWait" },
         { MenuContent.SettingsFile, n => n["links"] = "https://parkline.example/", "links" },
+        { MenuContent.OpponentsFile, n => n["Brazil"] = new JsonArray(), "$.Brazil: must list at least one name" },
+        { MenuContent.OpponentsFile, n => n.AsObject().Remove("UAE"), "$.UAE: must list at least one name" },
+        { MenuContent.OpponentsFile, n => n["Iraq"]![1] = " Noor", "$.Iraq[1]: must be a name of 1 to 20 characters" },
+        { MenuContent.OpponentsFile, n => n["Canada"]![0] = new string('x', 21), "$.Canada[0]" },
+        { MenuContent.OpponentsFile, n => n["Atlantis"] = new JsonArray("Nemo"), "$.Atlantis: is not a flag of the race" },
     };
 
     [Theory]

@@ -125,7 +125,10 @@ public sealed class MenuRewardTests
         var game = MenuGame.Start();
 
         game.Press("MainMenu/MoreGames");
+        game.Press("PromotionPanel/Card/AllGames");
+        game.Press("PromotionPanel/Card/Close");
         game.Press("MainMenu/RateUs");
+        game.Press("RatePanel/Card/Star 4");
         game.Menu.OpenURL("file:///etc/passwd");
         game.Menu.openUrl("https://parkline.example/news");
 

@@ -71,6 +71,8 @@ public sealed class LevelFileTests : IDisposable
         { LevelSet.ParkingFile, n => n["levels"]![0]!["start"]!["z"] = 60, "parking.json: level 1: start: puts the car outside the area" },
         { LevelSet.ParkingFile, n => Move(n["levels"]![0]!["obstacles"]![0]!, n["levels"]![0]!["start"]!), "parking.json: level 1: start: puts the car against obstacles[0]" },
         { LevelSet.ParkingFile, n => Move(n["levels"]![0]!["obstacles"]![0]!, n["levels"]![0]!["bay"]!), "parking.json: level 1: bay: is blocked by obstacles[0]" },
+        { LevelSet.ParkingFile, n => n["levels"]![6]!["ground"] = "ice", "parking.json: level 7: ground: " },
+        { LevelSet.ParkingFile, n => n["levels"]![6]!["ground"] = 1, "parking.json: level 7: ground: " },
         { LevelSet.UrbanFile, n => n["levels"]![9]!["hints"] = null, "urban.json: level 10: hints: is null" },
         { LevelSet.UrbanFile, n => n["levels"]![4]!["area"]!["length"] = -1, "urban.json: level 5: area.length: must be above 0" },
 
@@ -84,6 +86,21 @@ public sealed class LevelFileTests : IDisposable
         { LevelSet.ParkingFile, n => n["levels"]![0]!["props"]![0]!["scale"] = 1e6, "parking.json: level 1: props[0].scale: must be above 0 and at most 100" },
         { LevelSet.ParkingFile, n => n["levels"]![0]!["props"]![0]!["width"] = 5000, "parking.json: level 1: props[0].width: must be above 0 and below 1000" },
         { LevelSet.UrbanFile, n => n["levels"]![0]!["hints"]![0]!["x"] = 20000, "urban.json: level 1: hints[0].x: must be a number from -10000 to 10000" },
+
+        // The living world: traffic, animals, gates, lifts, lamps and arrows.
+        { LevelSet.UrbanFile, n => n["levels"]![0]!["traffic"]!.AsArray().RemoveAt(1), "urban.json: level 1: traffic: must hold no routes or 2, holds 1" },
+        { LevelSet.UrbanFile, n => n["levels"]![1]!["traffic"]![0]!["points"]!.AsArray().RemoveAt(1), "urban.json: level 2: traffic[0].points: must hold at least 2 points" },
+        { LevelSet.UrbanFile, n => n["levels"]![2]!["traffic"]![1]!["points"]![1]!["x"] = 60.5, "urban.json: level 3: traffic[1].points[1]: must lie at least 1 m from the point before it" },
+        { LevelSet.UrbanFile, n => n["levels"]![3]!["traffic"]![0]!["points"]![0]!["z"] = 1e9, "urban.json: level 4: traffic[0].points[0].z: must be a number from -10000 to 10000" },
+        { LevelSet.UrbanFile, n => n["levels"]![9]!["animals"]![0]!["kind"] = "tiger", "urban.json: level 10: animals[0].kind: " },
+        { LevelSet.UrbanFile, n => n["levels"]![9]!["animals"]![0]!["behaviour"] = "behaviour4", "urban.json: level 10: animals[0].behaviour: " },
+        { LevelSet.UrbanFile, n => n["levels"]![9]!["animals"]![0]!["runX"] = -2e4, "urban.json: level 10: animals[0].run.x: must be a number from -10000 to 10000" },
+        { LevelSet.UrbanFile, n => n["levels"]![6]!["gates"]![0]!["width"] = 0, "urban.json: level 7: gates[0].width: must be above 0" },
+        { LevelSet.UrbanFile, n => n["levels"]![6]!["gates"]![0]!["kind"] = "drawbridge", "urban.json: level 7: gates[0].kind: " },
+        { LevelSet.ParkingFile, n => n["levels"]![18]!["lifts"]![0]!["rise"] = 50, "parking.json: level 19: lifts[0].rise: must be above 0 and at most 10" },
+        { LevelSet.ParkingFile, n => n["levels"]![2]!["workLamps"]![1]!["yaw"] = 400, "parking.json: level 3: workLamps[1].yaw: must be a number from -360 to 360" },
+        { LevelSet.ParkingFile, n => n["levels"]![0]!["arrowScroll"] = 40, "parking.json: level 1: arrowScroll: must be a number from -10 to 10" },
+        { LevelSet.ParkingFile, n => n["levels"]![0]!["animals"] = null, "parking.json: level 1: animals: is null" },
     };
 
     [Theory]

@@ -47,7 +47,8 @@ internal sealed class TrolleyFixture
 
     public GameObject Connector => Find("Connector" + "@" + Car.Name);
 
-    public static TrolleyFixture Start(int level, IKeyValueStore? store = null, int vehicle = 0, Action<IKeyValueStore>? profile = null, string mode = ModeNames.TrollyMode)
+    public static TrolleyFixture Start(
+        int level, IKeyValueStore? store = null, int vehicle = 0, Action<IKeyValueStore>? profile = null, string mode = ModeNames.TrollyMode, LevelSet? levels = null)
     {
         store ??= new MemoryStore();
         store.SetString(ProfileKeys.Mode, mode);
@@ -57,7 +58,7 @@ internal sealed class TrolleyFixture
         var channels = new GameChannels();
         var registry = new SceneRegistry()
             .Add(SceneList.MainMenu, "MainMenu", s => s.Create("Menu Stand-in"))
-            .Add(SceneList.TrollyAndRace, "TrollyAndRace", TrollyAndRaceScene.For(channels, Levels.Value));
+            .Add(SceneList.TrollyAndRace, "TrollyAndRace", TrollyAndRaceScene.For(channels, levels ?? Levels.Value));
         var host = new HeadlessHost(registry, store);
         host.Platform.SystemMemoryMb = 4096;
         host.Start(SceneList.TrollyAndRace);

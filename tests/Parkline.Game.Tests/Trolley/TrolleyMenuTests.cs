@@ -33,11 +33,12 @@ public sealed class TrolleyMenuTests
     }
 
     [Fact]
-    public void Build_index_4_in_any_other_mode_is_the_races_coming_soon_screen()
+    public void Build_index_4_in_any_other_mode_is_the_race()
     {
         var f = TrolleyFixture.Start(1, mode: ModeNames.Racing);
 
         Assert.Null(GameManagerTrollyMode.Instance);
-        Assert.NotNull(f.Scene.Find("ComingSoon"));
+        Assert.NotNull(Modes.Racing.GameHandler.Instance);
+        Assert.Null(f.Scene.Find("ComingSoon", includeInactive: true));
     }
 }

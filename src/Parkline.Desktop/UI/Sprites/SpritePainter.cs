@@ -12,11 +12,24 @@ internal static class SpritePainter
             return FlagArt.Paint(key[GameSprites.FlagPrefix.Length..]);
         }
 
-        if (key.StartsWith(GameSprites.AvatarPrefix, StringComparison.Ordinal)
-            && int.TryParse(key.AsSpan(GameSprites.AvatarPrefix.Length), out var avatar)
-            && avatar is >= 1 and <= GameSprites.AvatarCount)
+        if (Numbered(key, GameSprites.AvatarPrefix, GameSprites.AvatarCount) is { } avatar)
         {
             return AvatarArt.Paint(avatar);
+        }
+
+        if (Numbered(key, GameSprites.PortraitPrefix, GameSprites.PortraitCount) is { } portrait)
+        {
+            return RacerArt.Portrait(portrait);
+        }
+
+        if (Numbered(key, GameSprites.RankPrefix, GameSprites.RankCount) is { } rank)
+        {
+            return RacerArt.Rank(rank);
+        }
+
+        if (key.StartsWith(GameSprites.PromoPrefix, StringComparison.Ordinal))
+        {
+            return PromoArt.Paint(key[GameSprites.PromoPrefix.Length..]);
         }
 
         return key switch
@@ -44,6 +57,11 @@ internal static class SpritePainter
             _ => null,
         };
     }
+
+    private static int? Numbered(string key, string prefix, int count) =>
+        key.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(key.AsSpan(prefix.Length), out var number) && number >= 1 && number <= count
+            ? number
+            : null;
 
     private static bool IsGlyph(string key) => key is GameSprites.Check or GameSprites.Close or GameSprites.SoundOn or GameSprites.SoundOff
         or GameSprites.MusicOn or GameSprites.MusicOff or GameSprites.Pause or GameSprites.Play or GameSprites.Home

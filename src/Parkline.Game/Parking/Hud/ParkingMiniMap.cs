@@ -3,15 +3,13 @@ using Parkline.Engine.Core;
 
 namespace Parkline.Game.Parking.Hud;
 
-/// <summary>Keeps the mini-map's camera high over the car, looking straight down with the car's heading up; it draws only while the map is on screen.</summary>
+/// <summary>Turns the mini-map's camera to look straight down with the car's heading up (its place over the car is the camera script's); it draws only while the map is on screen.</summary>
 public sealed class ParkingMiniMap : Component
 {
     public Transform? Target { get; set; }
 
     /// <summary>The map's frame on screen; while it is hidden the camera is switched off.</summary>
     public GameObject? Frame { get; set; }
-
-    public float Height { get; set; } = 60f;
 
     protected override void OnLateUpdate()
     {
@@ -28,7 +26,6 @@ public sealed class ParkingMiniMap : Component
 
         var forward = Target.Forward;
         var heading = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
-        Transform.Position = Target.Position + new Vector3(0f, Height, 0f);
         Transform.EulerAngles = new Vector3(90f, heading, 0f);
     }
 }

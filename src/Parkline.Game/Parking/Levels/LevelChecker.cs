@@ -24,6 +24,7 @@ internal sealed partial class LevelChecker(string file, int number, LevelData le
         Require(level.Hints is not null, "hints", "is null");
 
         CheckBox(level.Area, "area");
+        Require(Enum.IsDefined(level.Ground), "ground", "is not a known ground");
         CheckPose(level.Start, "start");
         CheckBox(level.Bay, "bay");
         Require(level.Bay.Width >= LevelFileLoader.MinBayWidth, "bay.width", $"must be at least {Text(LevelFileLoader.MinBayWidth)}");
@@ -67,6 +68,7 @@ internal sealed partial class LevelChecker(string file, int number, LevelData le
             CheckTerrain(terrain);
         }
 
+        new WorldChecker(this, level).Check();
         CheckPlacement();
     }
 
@@ -96,7 +98,7 @@ internal sealed partial class LevelChecker(string file, int number, LevelData le
         return GroundRect.FromYaw(pose.X + back.X, pose.Z + back.Z, pose.Yaw, TrolleyLength, TrolleyWidth);
     }
 
-    private void CheckBox(LevelBox box, string at)
+    internal void CheckBox(LevelBox box, string at)
     {
         Require(box is not null, at, "is missing");
         CheckPlace(box.X, box.Z, box.Yaw, at);
@@ -104,14 +106,14 @@ internal sealed partial class LevelChecker(string file, int number, LevelData le
         CheckSize(box.Length, at + ".length");
     }
 
-    private void CheckPose(LevelPose pose, string at)
+    internal void CheckPose(LevelPose pose, string at)
     {
         Require(pose is not null, at, "is missing");
         CheckPlace(pose.X, pose.Z, pose.Yaw, at);
     }
 
     // Comparisons are false for NaN, so these refuse anything not finite too.
-    private void CheckPlace(float x, float z, float yaw, string at)
+    internal void CheckPlace(float x, float z, float yaw, string at)
     {
         var within = $"must be a number from {Text(-WorldReach)} to {Text(WorldReach)}";
         Require(x is >= -WorldReach and <= WorldReach, at + ".x", within);
@@ -119,11 +121,11 @@ internal sealed partial class LevelChecker(string file, int number, LevelData le
         Require(yaw is >= -LargestYaw and <= LargestYaw, at + ".yaw", $"must be a number from {Text(-LargestYaw)} to {Text(LargestYaw)}");
     }
 
-    private void CheckSize(float size, string at) =>
+    internal void CheckSize(float size, string at) =>
         Require(size is > 0f and < LargestSize, at, $"must be above 0 and below {Text(LargestSize)}");
 
-    private void Require([DoesNotReturnIf(false)] bool condition, string field, string problem) =>
+    internal void Require([DoesNotReturnIf(false)] bool condition, string field, string problem) =>
         LevelFileLoader.Require(condition, file, number, field, problem);
 
-    private static string Text(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+    internal static string Text(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }

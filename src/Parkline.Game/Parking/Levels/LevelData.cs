@@ -10,6 +10,9 @@ public sealed record LevelData
 
     public required LevelArea Area { get; init; }
 
+    /// <summary>What the area is covered with: paved unless the file says snow or mud.</summary>
+    public GroundKind Ground { get; init; }
+
     public required LevelPose Start { get; init; }
 
     public required LevelBay Bay { get; init; }
@@ -25,4 +28,20 @@ public sealed record LevelData
     public List<LevelProp> Props { get; init; } = [];
 
     public List<LevelHint> Hints { get; init; } = [];
+
+    /// <summary>The two roads background traffic drives, or none for a level without traffic.</summary>
+    public List<LevelRoute> Traffic { get; init; } = [];
+
+    public List<LevelAnimal> Animals { get; init; } = [];
+
+    /// <summary>Boom gates and stop arms across the lanes.</summary>
+    public List<LevelGate> Gates { get; init; } = [];
+
+    public List<LevelLift> Lifts { get; init; } = [];
+
+    /// <summary>Blinking lamps standing at road works.</summary>
+    public List<LevelPose> WorkLamps { get; init; } = [];
+
+    /// <summary>How fast the guide arrows' paint runs along them, texture lengths per second; 0 leaves them still.</summary>
+    public float ArrowScroll { get; init; }
 }

@@ -32,7 +32,7 @@ internal static partial class LevelFileLoader
     public static LevelSet Load(string path, string expectedMode, int expectedCount)
     {
         var file = Path.GetFileName(path);
-        var parsed = Parse(path, file);
+        var parsed = Parse<LevelFile>(path, file);
         Require(parsed.Mode == expectedMode, file, 0, "mode", $"must be \"{expectedMode}\", is \"{parsed.Mode}\"");
         Require(parsed.Levels.Count == expectedCount, file, 0, "levels", $"must hold {expectedCount} levels, holds {parsed.Levels.Count}");
         for (var i = 0; i < parsed.Levels.Count; i++)
@@ -52,7 +52,9 @@ internal static partial class LevelFileLoader
         }
     }
 
-    private static LevelFile Parse(string path, string file)
+    /// <summary>Reads <paramref name="path"/> as a <typeparamref name="T"/>; a fault names the file, the level and the field.</summary>
+    internal static T Parse<T>(string path, string file)
+        where T : class
     {
         string text;
         try
@@ -66,7 +68,7 @@ internal static partial class LevelFileLoader
 
         try
         {
-            return JsonSerializer.Deserialize<LevelFile>(text, Options) ?? throw new LevelFileException(file, 0, "$", "is empty");
+            return JsonSerializer.Deserialize<T>(text, Options) ?? throw new LevelFileException(file, 0, "$", "is empty");
         }
         catch (JsonException ex)
         {

@@ -13,12 +13,15 @@ public static class GameClips
     public const string Tick = "sfx/tick";
     public const string Beep = "sfx/beep";
     public const string BeepHigh = "sfx/beep-high";
+    public const string SensorBeep = "sfx/sensor-beep";
+    public const string SensorTone = "sfx/sensor-tone";
     public const string Coin = "sfx/coin";
     public const string Star = "sfx/star";
     public const string Confetti = "sfx/confetti";
     public const string GearChange = "sfx/gear";
     public const string Engine = "sfx/engine";
     public const string Crash = "sfx/crash";
+    public const string Roar = "sfx/roar";
     public const string MenuMusic = "music/menu";
     public const string Ambience = "music/ambience";
 
@@ -35,7 +38,7 @@ public static class GameClips
     /// <summary>Every clip name the desktop must be able to play.</summary>
     public static IEnumerable<string> AllNames()
     {
-        string[] effects = [Click, Tick, Beep, BeepHigh, Coin, Star, Confetti, GearChange, Engine, Crash, MenuMusic, Ambience, OpponentFound];
+        string[] effects = [Click, Tick, Beep, BeepHigh, SensorBeep, SensorTone, Coin, Star, Confetti, GearChange, Engine, Crash, Roar, MenuMusic, Ambience, OpponentFound];
         foreach (var name in effects)
         {
             yield return name;

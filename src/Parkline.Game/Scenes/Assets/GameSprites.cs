@@ -46,12 +46,14 @@ public static class GameSprites
     public const string FlagPrefix = "flag/";
     public const string AvatarPrefix = "avatar/";
     public const int AvatarCount = 8;
+    public const string PortraitPrefix = "portrait/";
+    public const int PortraitCount = 6;
+    public const string RankPrefix = "rank/";
+    public const int RankCount = 8;
+    public const string PromoPrefix = "promo/";
 
     /// <summary>The flag pictures' names, in flag index order 0..10.</summary>
-    public static readonly IReadOnlyList<string> FlagNames =
-    [
-        "America", "Pakistan", "India", "Canada", "UAE", "Russia", "France", "Iraq", "Malaysia", "Brazil", "Turkey",
-    ];
+    public static IReadOnlyList<string> FlagNames => Modes.Racing.FlagNames.All;
 
     /// <summary>Every sprite key the desktop must be able to draw.</summary>
     public static IEnumerable<string> AllKeys()
@@ -76,6 +78,21 @@ public static class GameSprites
         {
             yield return AvatarPrefix + i;
         }
+
+        for (var i = 1; i <= PortraitCount; i++)
+        {
+            yield return PortraitPrefix + i;
+        }
+
+        for (var i = 1; i <= RankCount; i++)
+        {
+            yield return RankPrefix + i;
+        }
+
+        foreach (var game in Ads.PromoGames.All)
+        {
+            yield return PromoPrefix + game.Campaign;
+        }
     }
 
     public static Sprite Of(string key) => new(key);
@@ -85,4 +102,13 @@ public static class GameSprites
 
     /// <summary>Avatar <paramref name="number"/> (1..8), named "Avatar" and the number.</summary>
     public static Sprite Avatar(int number) => new("Avatar" + number, AvatarPrefix + number);
+
+    /// <summary>Rival portrait <paramref name="number"/> (1..6) that the match-making search spins through.</summary>
+    public static Sprite Portrait(int number) => new("Portrait" + number, PortraitPrefix + number);
+
+    /// <summary>Rank badge <paramref name="number"/> (1..8), from the lowest rank up.</summary>
+    public static Sprite Rank(int number) => new("Rank" + number, RankPrefix + number);
+
+    /// <summary>The promotion creative of one of the publisher's other games, named by its campaign.</summary>
+    public static Sprite Promo(Ads.PromoGame game) => new(game.Campaign, PromoPrefix + game.Campaign);
 }

@@ -18,6 +18,9 @@ public static class TextureNames
     /// <summary>A chevron arrow pointing to v = 0 (forward on a plane), for guide arrows; scroll it along v.</summary>
     public const string Arrow = "arrow";
 
+    /// <summary>The arrow turned a quarter, its chevrons along u, for arrows whose paint runs.</summary>
+    public const string ArrowAcross = "arrow_across";
+
     /// <summary>A dashed lane line along v.</summary>
     public const string LaneDash = "lane_dash";
 

@@ -19,6 +19,28 @@ public static class VehicleBuilder
     private static readonly Color HeadlampWhite = new(1f, 0.97f, 0.86f);
     private static readonly Color TailRed = new(0.9f, 0.06f, 0.04f);
 
+    /// <summary>
+    /// Makes a built vehicle cheaper to draw for a crowd of them (parked cars, traffic): its
+    /// small rounded parts (bumpers, lamps, mirrors) become plain boxes and its wheels go without
+    /// spokes and hubs, a fraction of the vertices at a distance that hides the difference.
+    /// </summary>
+    public static void Plain(VehicleRig rig)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        foreach (var part in rig.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (part.Mesh == MeshKind.RoundedBox && part.CustomMesh is null)
+            {
+                part.Mesh = MeshKind.Box;
+            }
+
+            if (part.Owner.Name is "Spoke" or "Hub")
+            {
+                part.Owner.SetActive(false);
+            }
+        }
+    }
+
     /// <summary>Builds <paramref name="model"/> with its own paint colour, or <paramref name="paint"/> when given.</summary>
     public static VehicleRig Build(Scene scene, ArtKit kit, VehicleModel model, Transform? parent = null, Color? paint = null, string? name = null)
     {

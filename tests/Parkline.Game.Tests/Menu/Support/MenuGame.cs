@@ -108,6 +108,13 @@ internal sealed class MenuGame
     public string TextOf(string path) => Find(path).GetComponent<Text>()!.Value;
 
     /// <summary>Presses a button as the player would, which only works on a shown, interactable one, then runs a frame.</summary>
+    /// <summary>Taps the element at <paramref name="path"/> through the pointer, a frame after its screen was shown (when it is laid out).</summary>
+    public void Tap(string path)
+    {
+        Host.RunFrames(1);
+        Tests.Support.Finger.Tap(Host, Find(path).GetComponent<RectTransform>()!);
+    }
+
     public void Press(string path)
     {
         var button = Find(path).GetComponent<Button>() ?? throw new InvalidOperationException($"\"{path}\" is not a button.");

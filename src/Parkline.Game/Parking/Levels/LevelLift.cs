@@ -1,0 +1,8 @@
+namespace Parkline.Game.Parking.Levels;
+
+/// <summary>A vehicle lift's platform: a car that drives onto it is raised and set down again.</summary>
+public sealed record LevelLift : LevelBox
+{
+    /// <summary>How high the platform rises, metres.</summary>
+    public float Rise { get; init; } = 1.8f;
+}
