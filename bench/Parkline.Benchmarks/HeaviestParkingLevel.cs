@@ -16,7 +16,7 @@ using Raylib_cs;
 
 namespace Parkline.Benchmarks;
 
-/// <summary>Parking level 26 (a garage deck with seventeen parked cars), or the heaviest trolley or urban level, headless and in play, and one frame of it drawn with its whole interface.</summary>
+/// <summary>Parking level 26 (a garage deck with seventeen parked cars), or the heaviest trolley, urban or offroad level, headless and in play, and one frame of it drawn with its whole interface.</summary>
 internal static class HeaviestParkingLevel
 {
     public const int Level = 26;
@@ -56,6 +56,10 @@ internal static class HeaviestParkingLevel
     /// <summary>Trolley level 24 (a tight corner between 53 cones, the trolley waiting) past its intro, laid out for the screen.</summary>
     public static HeadlessHost StartTrolley(int width, int height) =>
         Open(ModeNames.TrollyMode, ProfileKeys.TrollyModeLevel, 24, SceneList.TrollyAndRace, TrollyAndRaceScene.For, width, height);
+
+    /// <summary>The offroad level with the most ground (<see cref="OffroadBenchGround.HeaviestLevel"/>) past its intro, laid out for the screen.</summary>
+    public static HeadlessHost StartOffroad(int width, int height) =>
+        Open(ModeNames.OffRoad, ProfileKeys.Mode2Level, OffroadBenchGround.HeaviestLevel, SceneList.OffRoad, OffroadScene.For, width, height);
 
     /// <summary>Urban level 7 ten seconds in (past its intro, two pairs of traffic on the road), laid out for the screen.</summary>
     public static HeadlessHost StartUrban(int width = 1280, int height = 720) =>

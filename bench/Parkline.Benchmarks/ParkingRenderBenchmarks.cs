@@ -27,7 +27,8 @@ namespace Parkline.Benchmarks;
 /// The target: the level's frame rate at least 0.8× the reference's; the same for the heaviest
 /// trolley level (24, a corner between 53 cones), the heaviest urban level (7, under the block)
 /// with its traffic running and 200 m of tyre marks in loops before the car, and race level 10 in the race (the strip,
-/// stands, boards and both cars behind the race camera, with the rev counter). Needs a display: run
+/// stands, boards and both cars behind the race camera, with the rev counter), and the heaviest
+/// offroad level (the most ground). Needs a display: run
 /// under xvfb-run -s "-screen 0 1280x720x24".
 /// </summary>
 [MemoryDiagnoser]
@@ -55,6 +56,9 @@ public class ParkingRenderBenchmarks : IDisposable
     private UiRenderer _reversingUi = null!;
     private UiRenderer _aidsUi = null!;
     private UiRenderer _cockpitUi = null!;
+    private HeadlessHost _offroad = null!;
+    private SceneRenderer _offroadRenderer = null!;
+    private UiRenderer _offroadUi = null!;
     private SceneRenderer _trolleyRenderer = null!;
     private UiRenderer _trolleyUi = null!;
     private SceneRenderer _referenceRenderer = null!;
@@ -80,6 +84,7 @@ public class ParkingRenderBenchmarks : IDisposable
         _reversing = HeaviestParkingLevel.StartReversing(Width, Height, aids: false);
         _reversingWithAids = HeaviestParkingLevel.StartReversing(Width, Height, aids: true);
         _cockpit = HeaviestParkingLevel.StartCockpit(Width, Height);
+        _offroad = HeaviestParkingLevel.StartOffroad(Width, Height);
 
         _referenceRenderer = new SceneRenderer();
         _levelRenderer = new SceneRenderer();
@@ -98,6 +103,8 @@ public class ParkingRenderBenchmarks : IDisposable
         _reversingUi = new UiRenderer(_fonts, _sprites, _reversingRenderer.TryGetTexture);
         _aidsUi = new UiRenderer(_fonts, _sprites, _aidsRenderer.TryGetTexture);
         _cockpitUi = new UiRenderer(_fonts, _sprites, _cockpitRenderer.TryGetTexture);
+        _offroadRenderer = new SceneRenderer();
+        _offroadUi = new UiRenderer(_fonts, _sprites, _offroadRenderer.TryGetTexture);
         for (var i = 0; i < 30; i++)
         {
             ReferenceFrame();
@@ -108,6 +115,7 @@ public class ParkingRenderBenchmarks : IDisposable
             ReversingFrameWithoutAids();
             ReversingFrameWithSensorsAndGuideLines();
             CockpitFrameWithThreeMirrors();
+            HeaviestOffroadLevelFrame();
         }
     }
 
@@ -127,6 +135,7 @@ public class ParkingRenderBenchmarks : IDisposable
         _reversingRenderer.Dispose();
         _aidsRenderer.Dispose();
         _cockpitRenderer.Dispose();
+        _offroadRenderer.Dispose();
         _sprites.Dispose();
         _fonts.Dispose();
         _levelRenderer = null!;
@@ -165,4 +174,7 @@ public class ParkingRenderBenchmarks : IDisposable
     /// <summary>Level 26 from the driver's seat with the dashboard and all three mirrors drawn.</summary>
     [Benchmark]
     public void CockpitFrameWithThreeMirrors() => HeaviestParkingLevel.DrawFrame(_cockpit, _cockpitRenderer, _cockpitUi, Width, Height);
+
+    [Benchmark]
+    public void HeaviestOffroadLevelFrame() => HeaviestParkingLevel.DrawFrame(_offroad, _offroadRenderer, _offroadUi, Width, Height);
 }

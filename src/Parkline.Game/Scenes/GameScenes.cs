@@ -30,7 +30,7 @@ public static class GameScenes
             .Add(SceneList.Start, SceneList.NameOf(SceneList.Start), Boot(scene => StartSceneBuilder.Build(scene, channels, adSwitch ?? AdSwitchSettings.Default, adNetwork)))
             .Add(SceneList.MainMenu, SceneList.NameOf(SceneList.MainMenu), Boot(scene => MenuScene.Build(scene, channels, menuContent)))
             .Add(SceneList.Parking, SceneList.NameOf(SceneList.Parking), ParkingScene.For(channels, content.Parking))
-            .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), Boot(ComingSoonScene.For("OFFROAD")))
+            .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), OffroadScene.For(channels, content.Offroad))
             .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), TrollyAndRaceScene.For(channels, content.Trolley, content.Racing, menuContent))
             .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), TimedScene.For(channels, content.Timed))
             .Add(SceneList.UrbanModeParking, SceneList.NameOf(SceneList.UrbanModeParking), ParkingScene.For(channels, content.Urban));

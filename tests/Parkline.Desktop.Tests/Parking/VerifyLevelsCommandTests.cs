@@ -68,15 +68,30 @@ public sealed class VerifyLevelsCommandTests
     }
 
     [Fact]
+    public void Verifying_the_offroad_levels_drives_all_thirty_to_their_finish_without_water_or_a_hit()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var status = Run(output, error, "verify-levels", "--mode", "OffRoad");
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, status);
+        Assert.Equal(31, lines.Length);
+        Assert.All(lines[..30], l => Assert.Matches(@"^OffRoad \d+ passed \d+\.\d\ds hits 0 \(reached the finish\)$", l));
+        Assert.Equal("30 passed, 0 failed", lines[^1]);
+    }
+
+    [Fact]
     public void An_unknown_mode_is_refused_with_the_modes_there_are()
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
 
-        var parsed = Root(output, error).Parse(["verify-levels", "--mode", "OffRoad"]);
+        var parsed = Root(output, error).Parse(["verify-levels", "--mode", "Rally"]);
 
         var message = Assert.Single(parsed.Errors).Message;
-        Assert.Contains("--mode \"OffRoad\" is not a mode with levels: use Parking, UrbanModeParking, TimeModeParking, TrollyMode or Racing.", message);
+        Assert.Contains("--mode \"Rally\" is not a mode with levels: use Parking, UrbanModeParking, TimeModeParking, TrollyMode, OffRoad or Racing.", message);
     }
 
     private static int Run(TextWriter output, TextWriter error, params string[] args) => Root(output, error).Parse(args).Invoke();

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Parkline.Game.Parking.Levels;
 
 /// <summary>The checks of one level once its file has been read.</summary>
-internal sealed class LevelChecker(string file, int number, LevelData level)
+internal sealed partial class LevelChecker(string file, int number, LevelData level)
 {
     // The playable world: anything beyond it is a typing slip, and the physics refuses bodies that large or far.
     internal const float WorldReach = 10_000f;
@@ -73,6 +73,11 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
         if (level.Trolley is { } trolley)
         {
             CheckPose(trolley, "trolley");
+        }
+
+        if (level.Terrain is { } terrain)
+        {
+            CheckTerrain(terrain);
         }
 
         new WorldChecker(this, level).Check();

@@ -25,6 +25,9 @@ public sealed record LevelData
     /// <summary>Where the waiting trolley's coupling eye is, the trolley behind it facing the yaw; trolley levels only.</summary>
     public LevelPose? Trolley { get; init; }
 
+    /// <summary>The rough ground, mud and water of an offroad level; null on the flat ground of the other modes.</summary>
+    public LevelTerrain? Terrain { get; init; }
+
     [JsonInclude]
     public List<LevelObstacle> Obstacles { get; internal set; } = [];
 
