@@ -11,7 +11,8 @@ namespace Parkline.Game.Soak;
 /// </summary>
 internal sealed class MenuRoute
 {
-    // Parking, urban and timed have levels; the others open their coming-soon scene or match-making.
+    // The soak plays the parking, urban and timed levels through; offroad, trolley and the race it
+    // visits and leaves (the race through match-making).
     private static readonly (string Mode, double Weight)[] ModeWeights =
     [
         (ModeNames.Parking, 0.4),

@@ -17,9 +17,6 @@ public sealed class SoakCounts
 
     public int MenuVisits { get; internal set; }
 
-    /// <summary>Visits to the scenes of modes that are not built yet.</summary>
-    public int ComingSoonVisits { get; internal set; }
-
     public int Pauses { get; internal set; }
 
     public int Restarts { get; internal set; }

@@ -116,11 +116,8 @@ public sealed class SoakPlayer
             case SceneList.MainMenu:
                 Counts.MenuVisits++;
                 break;
-            case SceneList.Parking or SceneList.UrbanModeParking or SceneList.TimeModeParking or SceneList.OffRoad:
+            case SceneList.Parking or SceneList.UrbanModeParking or SceneList.TimeModeParking or SceneList.OffRoad or SceneList.TrollyAndRace:
                 Counts.LevelLoads++;
-                break;
-            case SceneList.TrollyAndRace:
-                Counts.ComingSoonVisits++;
                 break;
         }
     }

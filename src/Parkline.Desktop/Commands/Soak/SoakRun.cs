@@ -69,7 +69,7 @@ internal sealed class SoakRun
         return string.Create(
             CultureInfo.InvariantCulture,
             $"played: {c.LevelLoads} level loads, {c.Parked} parked, {c.Failed} failed, {c.GaveUp} given up, {c.Restarts} restarts, {c.Pauses} pauses, " +
-            $"{c.MenuVisits} menu visits, {c.ComingSoonVisits} coming-soon visits, {_player.Presses} presses, {c.KeyTaps} key taps, {c.AdsCovering} ad screens");
+            $"{c.MenuVisits} menu visits, {_player.Presses} presses, {c.KeyTaps} key taps, {c.AdsCovering} ad screens");
     }
 
     private bool TimedFrame(Func<bool> frame)

@@ -17,8 +17,9 @@ namespace Parkline.Game.Tests.Menu.Support;
 /// <summary>
 /// A headless game whose start scene carries what survives loads (game state, ad controller on a
 /// local network that answers at once, the save notice, the remote switch) and whose scene 1 is the real menu.
-/// Scenes 3 to 5 are the coming-soon scenes the game ships; 2 and 6 are empty stand-ins for the
-/// parking levels, and one may be left out to fail a load.
+/// Scenes 3 to 5 are the offroad, trolley and race, and timed scenes the game ships; 2 and 6 are
+/// empty stand-ins for the parking levels (or a given parking scene), and one may be left out to
+/// fail a load.
 /// </summary>
 internal sealed class MenuGame
 {
