@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Parkline.Game.Parking.Levels;
 using Parkline.Game.World.Props;
 
 namespace Parkline.Game.Modes.Racing;
@@ -21,4 +22,7 @@ public sealed record RaceLevel
 
     [JsonRequired]
     public LevelShift Shift { get; init; } = new();
+
+    /// <summary>The two service roads beside the strip, behind its guard rails, or none for a strip without traffic.</summary>
+    public List<LevelRoute> Traffic { get; init; } = [];
 }

@@ -1,15 +1,8 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-
 namespace Parkline.Game.Parking.Levels;
 
 /// <summary>The checks of one level once its file has been read.</summary>
-internal sealed class LevelChecker(string file, int number, LevelData level)
+internal sealed class LevelChecker(string file, int number, LevelData level) : FieldChecker(file, number)
 {
-    // The playable world: anything beyond it is a typing slip, and the physics refuses bodies that large or far.
-    internal const float WorldReach = 10_000f;
-    internal const float LargestSize = 1_000f;
-    internal const float LargestYaw = 360f;
     internal const float LargestScale = 100f;
 
     // The trolley's footprint with its drawbar, for the placement checks.
@@ -18,7 +11,7 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
 
     public void Check()
     {
-        Require(level.Number == number, "number", $"must be {number}, is {level.Number}");
+        Require(level.Number == Number, "number", $"must be {Number}, is {level.Number}");
         Require(level.Obstacles is not null, "obstacles", "is null");
         Require(level.Props is not null, "props", "is null");
         Require(level.Hints is not null, "hints", "is null");
@@ -92,35 +85,4 @@ internal sealed class LevelChecker(string file, int number, LevelData level)
         var back = pose.Forward * (-TrolleyLength / 2f);
         return GroundRect.FromYaw(pose.X + back.X, pose.Z + back.Z, pose.Yaw, TrolleyLength, TrolleyWidth);
     }
-
-    internal void CheckBox(LevelBox box, string at)
-    {
-        Require(box is not null, at, "is missing");
-        CheckPlace(box.X, box.Z, box.Yaw, at);
-        CheckSize(box.Width, at + ".width");
-        CheckSize(box.Length, at + ".length");
-    }
-
-    internal void CheckPose(LevelPose pose, string at)
-    {
-        Require(pose is not null, at, "is missing");
-        CheckPlace(pose.X, pose.Z, pose.Yaw, at);
-    }
-
-    // Comparisons are false for NaN, so these refuse anything not finite too.
-    internal void CheckPlace(float x, float z, float yaw, string at)
-    {
-        var within = $"must be a number from {Text(-WorldReach)} to {Text(WorldReach)}";
-        Require(x is >= -WorldReach and <= WorldReach, at + ".x", within);
-        Require(z is >= -WorldReach and <= WorldReach, at + ".z", within);
-        Require(yaw is >= -LargestYaw and <= LargestYaw, at + ".yaw", $"must be a number from {Text(-LargestYaw)} to {Text(LargestYaw)}");
-    }
-
-    internal void CheckSize(float size, string at) =>
-        Require(size is > 0f and < LargestSize, at, $"must be above 0 and below {Text(LargestSize)}");
-
-    internal void Require([DoesNotReturnIf(false)] bool condition, string field, string problem) =>
-        LevelFileLoader.Require(condition, file, number, field, problem);
-
-    internal static string Text(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 }
