@@ -16,7 +16,7 @@ using Raylib_cs;
 
 namespace Parkline.Benchmarks;
 
-/// <summary>Parking level 26 (a garage deck with seventeen parked cars), or the heaviest trolley or urban level, headless and in play, and one frame of it drawn with its whole interface.</summary>
+/// <summary>Parking level 26 (a garage deck with seventeen parked cars), or the heaviest trolley, urban or offroad level, headless and in play, and one frame of it drawn with its whole interface.</summary>
 internal static class HeaviestParkingLevel
 {
     public const int Level = 26;
@@ -28,9 +28,38 @@ internal static class HeaviestParkingLevel
     public static HeadlessHost Start(int width, int height) =>
         Open(ModeNames.Parking, ProfileKeys.Mode1Level, Level, SceneList.Parking, ParkingScene.For, width, height);
 
+    /// <summary>Level 26 backing up with the wheel turned: the guide lines laid out and the sensors' arcs up (or, without aids, both off).</summary>
+    public static HeadlessHost StartReversing(int width, int height, bool aids)
+    {
+        var host = Start(width, height);
+        var car = Parkline.Vehicles.VehicleSettings.Of(host.Runtime).ActivePlayerVehicle!;
+        car.GetComponent<Parkline.Game.Parking.Aids.ParkingSensors>()!.SensorsOn = aids;
+        car.GetComponent<Parkline.Game.Parking.Aids.GuideLines>()!.Enabled = aids;
+        host.Input.SetKey(Parkline.Engine.Input.Key.S, true);
+        host.Input.SetKey(Parkline.Engine.Input.Key.D, true);
+        host.Advance(0.8);
+        host.Input.SetKey(Parkline.Engine.Input.Key.S, false);
+        host.Input.SetKey(Parkline.Engine.Input.Key.D, false);
+        host.RunFrames(1);
+        return host;
+    }
+
+    /// <summary>Level 26 from the driver's seat: the cockpit's dashboard and its three mirrors, each drawn by its own camera.</summary>
+    public static HeadlessHost StartCockpit(int width, int height)
+    {
+        var host = Start(width, height);
+        Parkline.Game.Parking.GameManager.Instance!.CameraControl!.View = Parkline.Vehicles.FollowCameraView.Cockpit;
+        host.RunFrames(2);
+        return host;
+    }
+
     /// <summary>Trolley level 24 (a tight corner between 53 cones, the trolley waiting) past its intro, laid out for the screen.</summary>
     public static HeadlessHost StartTrolley(int width, int height) =>
         Open(ModeNames.TrollyMode, ProfileKeys.TrollyModeLevel, 24, SceneList.TrollyAndRace, TrollyAndRaceScene.For, width, height);
+
+    /// <summary>The offroad level with the most ground (<see cref="OffroadBenchGround.HeaviestLevel"/>) past its intro, laid out for the screen.</summary>
+    public static HeadlessHost StartOffroad(int width, int height) =>
+        Open(ModeNames.OffRoad, ProfileKeys.Mode2Level, OffroadBenchGround.HeaviestLevel, SceneList.OffRoad, OffroadScene.For, width, height);
 
     /// <summary>Urban level 7 ten seconds in (past its intro, two pairs of traffic on the road), laid out for the screen.</summary>
     public static HeadlessHost StartUrban(int width = 1280, int height = 720) =>

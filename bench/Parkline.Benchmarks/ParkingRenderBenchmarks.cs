@@ -27,7 +27,8 @@ namespace Parkline.Benchmarks;
 /// The target: the level's frame rate at least 0.8× the reference's; the same for the heaviest
 /// trolley level (24, a corner between 53 cones), the heaviest urban level (7, under the block)
 /// with its traffic running and 200 m of tyre marks in loops before the car, and race level 10 in the race (the strip,
-/// stands, boards and both cars behind the race camera, with the rev counter). Needs a display: run
+/// stands, boards and both cars behind the race camera, with the rev counter), and the heaviest
+/// offroad level (the most ground). Needs a display: run
 /// under xvfb-run -s "-screen 0 1280x720x24".
 /// </summary>
 [MemoryDiagnoser]
@@ -46,6 +47,18 @@ public class ParkingRenderBenchmarks : IDisposable
     private HeadlessHost _race = null!;
     private SceneRenderer _raceRenderer = null!;
     private UiRenderer _raceUi = null!;
+    private HeadlessHost _reversing = null!;
+    private HeadlessHost _reversingWithAids = null!;
+    private HeadlessHost _cockpit = null!;
+    private SceneRenderer _reversingRenderer = null!;
+    private SceneRenderer _aidsRenderer = null!;
+    private SceneRenderer _cockpitRenderer = null!;
+    private UiRenderer _reversingUi = null!;
+    private UiRenderer _aidsUi = null!;
+    private UiRenderer _cockpitUi = null!;
+    private HeadlessHost _offroad = null!;
+    private SceneRenderer _offroadRenderer = null!;
+    private UiRenderer _offroadUi = null!;
     private SceneRenderer _trolleyRenderer = null!;
     private UiRenderer _trolleyUi = null!;
     private SceneRenderer _referenceRenderer = null!;
@@ -68,6 +81,10 @@ public class ParkingRenderBenchmarks : IDisposable
         _urban = HeaviestParkingLevel.StartUrban(Width, Height);
         SkidMarkLayer.Lay(_urban, 200f);
         _race = HeadlessRace.Start(Width, Height);
+        _reversing = HeaviestParkingLevel.StartReversing(Width, Height, aids: false);
+        _reversingWithAids = HeaviestParkingLevel.StartReversing(Width, Height, aids: true);
+        _cockpit = HeaviestParkingLevel.StartCockpit(Width, Height);
+        _offroad = HeaviestParkingLevel.StartOffroad(Width, Height);
 
         _referenceRenderer = new SceneRenderer();
         _levelRenderer = new SceneRenderer();
@@ -80,6 +97,14 @@ public class ParkingRenderBenchmarks : IDisposable
         _urbanUi = new UiRenderer(_fonts, _sprites, _urbanRenderer.TryGetTexture);
         _raceRenderer = new SceneRenderer();
         _raceUi = new UiRenderer(_fonts, _sprites, _raceRenderer.TryGetTexture);
+        _reversingRenderer = new SceneRenderer();
+        _aidsRenderer = new SceneRenderer();
+        _cockpitRenderer = new SceneRenderer();
+        _reversingUi = new UiRenderer(_fonts, _sprites, _reversingRenderer.TryGetTexture);
+        _aidsUi = new UiRenderer(_fonts, _sprites, _aidsRenderer.TryGetTexture);
+        _cockpitUi = new UiRenderer(_fonts, _sprites, _cockpitRenderer.TryGetTexture);
+        _offroadRenderer = new SceneRenderer();
+        _offroadUi = new UiRenderer(_fonts, _sprites, _offroadRenderer.TryGetTexture);
         for (var i = 0; i < 30; i++)
         {
             ReferenceFrame();
@@ -87,6 +112,10 @@ public class ParkingRenderBenchmarks : IDisposable
             HeaviestTrolleyLevelFrame();
             HeaviestUrbanLevelWithSkidMarksFrame();
             RaceFrame();
+            ReversingFrameWithoutAids();
+            ReversingFrameWithSensorsAndGuideLines();
+            CockpitFrameWithThreeMirrors();
+            HeaviestOffroadLevelFrame();
         }
     }
 
@@ -103,6 +132,10 @@ public class ParkingRenderBenchmarks : IDisposable
         _trolleyRenderer.Dispose();
         _urbanRenderer.Dispose();
         _raceRenderer.Dispose();
+        _reversingRenderer.Dispose();
+        _aidsRenderer.Dispose();
+        _cockpitRenderer.Dispose();
+        _offroadRenderer.Dispose();
         _sprites.Dispose();
         _fonts.Dispose();
         _levelRenderer = null!;
@@ -130,4 +163,18 @@ public class ParkingRenderBenchmarks : IDisposable
 
     [Benchmark]
     public void RaceFrame() => HeaviestParkingLevel.DrawFrame(_race, _raceRenderer, _raceUi, Width, Height);
+    /// <summary>Level 26 backing up with the sensors and guide lines off.</summary>
+    [Benchmark]
+    public void ReversingFrameWithoutAids() => HeaviestParkingLevel.DrawFrame(_reversing, _reversingRenderer, _reversingUi, Width, Height);
+
+    /// <summary>The same with the guide lines on the ground and the sensors' arcs on the HUD.</summary>
+    [Benchmark]
+    public void ReversingFrameWithSensorsAndGuideLines() => HeaviestParkingLevel.DrawFrame(_reversingWithAids, _aidsRenderer, _aidsUi, Width, Height);
+
+    /// <summary>Level 26 from the driver's seat with the dashboard and all three mirrors drawn.</summary>
+    [Benchmark]
+    public void CockpitFrameWithThreeMirrors() => HeaviestParkingLevel.DrawFrame(_cockpit, _cockpitRenderer, _cockpitUi, Width, Height);
+
+    [Benchmark]
+    public void HeaviestOffroadLevelFrame() => HeaviestParkingLevel.DrawFrame(_offroad, _offroadRenderer, _offroadUi, Width, Height);
 }

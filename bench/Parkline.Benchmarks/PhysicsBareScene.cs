@@ -49,7 +49,7 @@ internal sealed class PhysicsBareScene : IDisposable
         var ground = _world.CreateRigidBody();
         if (terrain)
         {
-            var (vertices, indices) = PhysicsReferenceLayout.Terrain();
+            var (vertices, indices) = PhysicsReferenceLayout.Ground(setup);
             var points = new JVector[vertices.Length];
             for (var i = 0; i < vertices.Length; i++)
             {
@@ -92,7 +92,7 @@ internal sealed class PhysicsBareScene : IDisposable
 
         // The car: the body box sits 0.3 m up, the centre of mass 0.45 m up; Jitter's body origin is the centre of mass.
         _car = _world.CreateRigidBody();
-        var start = PhysicsReferenceLayout.CarStart(terrain);
+        var start = PhysicsReferenceLayout.CarStart(setup);
         _car.Position = ToJ(start + new Vector3(0f, ComHeight, 0f));
         var body = new TransformedShape(new BoxShape(1.8f, 1.2f, 4.2f), new JVector(0f, 0.3f + 0.6f - ComHeight, 0f), JMatrix.Identity);
         _car.AddShape(body, MassInertiaUpdateMode.Preserve);

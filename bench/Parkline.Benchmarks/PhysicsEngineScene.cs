@@ -35,7 +35,7 @@ internal static class PhysicsEngineScene
         ground.Layer = Layers.Ground;
         if (terrain)
         {
-            var (vertices, indices) = PhysicsReferenceLayout.Terrain();
+            var (vertices, indices) = PhysicsReferenceLayout.Ground(setup);
             ground.AddComponent<MeshCollider>().SetMesh(vertices, indices);
         }
         else
@@ -61,7 +61,7 @@ internal static class PhysicsEngineScene
 
         scene.Create("Controls").AddComponent<MobileControls>();
         var car = CarBuilder.Car(scene, "Player", new CarSpec { TopSpeed = PhysicsReferenceLayout.TopSpeed });
-        car.Transform.Position = PhysicsReferenceLayout.CarStart(terrain);
+        car.Transform.Position = PhysicsReferenceLayout.CarStart(setup);
         return car.Transform;
     }
 }

@@ -34,6 +34,7 @@ internal static class PhysicsRatioTable
         Row(PhysicsSetup.Reference(terrain: false), "reference, flat", rounds, steps, warmup);
         Row(PhysicsSetup.Reference(terrain: true), "reference, terrain", rounds, steps, warmup);
         Row(PhysicsSetup.AwakeCrates, "reference, crates in the car's path, sleep off", rounds, steps, warmup);
+        Row(PhysicsSetup.OffroadGround, $"heaviest offroad ground (level {OffroadBenchGround.HeaviestLevel}, {OffroadBenchGround.TriangleCount:N0} triangles)", rounds, steps, warmup);
         foreach (var sleep in new[] { true, false })
         {
             foreach (var statics in StaticCounts)

@@ -54,7 +54,11 @@ internal static class PhysicsReferenceLayout
         return new Vector3(gx, Height(gx, gz) + 0.5f, gz);
     }
 
-    public static Vector3 CarStart(bool terrain) => new(0f, terrain ? Height(0f, 0f) + 0.05f : 0.05f, 0f);
+    public static Vector3 CarStart(PhysicsSetup setup) =>
+        new(0f, setup.Offroad ? OffroadBenchGround.Height(0f, 0f) + 0.05f : setup.Terrain ? Height(0f, 0f) + 0.05f : 0.05f, 0f);
+
+    /// <summary>The ground mesh of <paramref name="setup"/>: the rolling terrain, or the heaviest offroad level's.</summary>
+    public static (Vector3[] Vertices, int[] Indices) Ground(PhysicsSetup setup) => setup.Offroad ? OffroadBenchGround.Triangles() : Terrain();
 
     /// <summary>Height of the rolling terrain (0 for the flat ground).</summary>
     public static float Height(float x, float z) => (0.25f * MathF.Sin(x * 0.11f)) + (0.2f * MathF.Cos(z * 0.07f));

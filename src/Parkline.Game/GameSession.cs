@@ -27,6 +27,9 @@ public sealed class GameSession
 
     public LevelControl.BarValues TimedBar2 { get; } = new();
 
+    /// <summary>Set by a level's "Show me" button: the level loads again with the autopilot at the wheel.</summary>
+    public bool ShowMeNext { get; set; }
+
     /// <summary>The creative the next promotion panel shows, 0 or 1.</summary>
     public int PromotionCreative { get; set; }
 

@@ -46,6 +46,8 @@ internal sealed class ClipLibrary
             GameClips.Tick => SoundSynth.Tick(),
             GameClips.Beep => SoundSynth.Beep(880f),
             GameClips.BeepHigh => SoundSynth.Beep(1320f),
+            GameClips.SensorBeep => SoundSynth.SensorBeep(),
+            GameClips.SensorTone => SoundSynth.SensorTone(),
             GameClips.Coin => SoundSynth.Coin(),
             GameClips.Star => SoundSynth.Star(),
             GameClips.Confetti => SoundSynth.Confetti(),

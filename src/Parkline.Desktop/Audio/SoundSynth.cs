@@ -15,6 +15,14 @@ internal static class SoundSynth
 
     public static Pcm Beep(float frequency) => Render(0.16f, t => Soft(Square(frequency, t) * 0.35f + Sine(frequency, t) * 0.4f) * Gate(t, 0.16f, 0.005f, 0.04f));
 
+    /// <summary>A parking sensor's short, bright beep: short enough to stay apart at ten a second.</summary>
+    public static Pcm SensorBeep() => Render(0.07f, t => ((Sine(SensorPitch, t) * 0.5f) + (Sine(SensorPitch * 2f, t) * 0.12f)) * Gate(t, 0.07f, 0.004f, 0.02f));
+
+    /// <summary>The sensor's continuous tone at the beep's pitch: 0.4 s holding a whole number of periods, so it loops without a click.</summary>
+    public static Pcm SensorTone() => Render(0.4f, t => (Sine(SensorPitch, t) * 0.5f) + (Sine(SensorPitch * 2f, t) * 0.12f));
+
+    private const float SensorPitch = 1250f;
+
     public static Pcm Coin() => Render(0.45f, t =>
     {
         var f = t < 0.08f ? 988f : 1319f;

@@ -9,7 +9,7 @@ using Parkline.Game.Profile;
 namespace Parkline.Desktop.Commands;
 
 /// <summary>
-/// "verify-levels [--mode NAME]": drives every level of the parking and trolley modes (or of one) headless
+/// "verify-levels [--mode NAME]": drives every level of the parking, trolley and offroad modes (or of one) headless
 /// with the autopilot, prints a line per level and a last line "N passed, M failed", and exits
 /// with 1 when a level fails.
 /// </summary>
@@ -17,9 +17,12 @@ internal static class VerifyLevelsCommand
 {
     public const int LevelFailed = 1;
 
+    /// <summary>Every mode the command drives, in the order it drives them: the autopilot's modes, then the races.</summary>
+    public static IReadOnlyList<string> Modes { get; } = LevelVerifier.ModeNamesWithLevels.Append(ModeNames.Racing).ToList();
+
     public static Command Create(TextWriter? output = null, TextWriter? error = null)
     {
-        var modes = LevelVerifier.ModeNamesWithLevels.Append(ModeNames.Racing).ToList();
+        var modes = Modes;
         var mode = new Option<string>("--mode") { Description = "Only this mode: " + Listed(modes) + ".", HelpName = "NAME" };
         mode.Validators.Add(result =>
         {
@@ -30,7 +33,7 @@ internal static class VerifyLevelsCommand
             }
         });
 
-        var command = new Command("verify-levels", "Drive every parking, urban, timed and trolley level with the autopilot, headless, and race every race level twice with a shifting bot, and report each; a timed level must leave a quarter of its clock, a trolley level must end with the trolley in its bay, a perfect shifter must win every race and a late one must lose against the fastest opponent.") { mode };
+        var command = new Command("verify-levels", "Drive every parking, urban, timed, trolley and offroad level with the autopilot, headless, and race every race level twice with a shifting bot, and report each; a timed level must leave a quarter of its clock, a trolley level must end with the trolley in its bay, an offroad level must reach its finish without water or a hit, a perfect shifter must win every race and a late one must lose against the fastest opponent.") { mode };
         command.SetAction(result =>
         {
             var chosen = result.GetValue(mode) is { } name ? Match(modes, name)! : null;

@@ -45,10 +45,10 @@ internal static class DesktopApp
             }
         }
 
-        // Opening the window is the slowest step of the start: the files are read, the opening pictures painted and the font atlases built meanwhile on workers.
+        // Opening the window is the slowest step of the start: the files are read (the longest, so started first), the opening pictures painted and the font atlases built meanwhile on workers.
+        var reading = StartupFiles.Start(options, error);
         var painting = SpritePainting.Start(DesktopHost.OpeningPictures);
         using var fontAtlases = FontAtlases.Start(fontFolder);
-        var reading = Task.Run(() => StartupFiles.Read(options, error));
         var windowOptions = (hostOptions ?? new DesktopHostOptions()) with { Window = options.Window, Fullscreen = options.Fullscreen };
         using var window = windowOptions.ExistingWindow ? null : EarlyWindow.Open(options.Window, windowOptions.Title);
         var (files, fault) = reading.GetAwaiter().GetResult();

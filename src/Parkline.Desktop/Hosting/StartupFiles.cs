@@ -20,6 +20,16 @@ internal sealed record StartupFault(int ExitCode, string Message);
 /// </summary>
 internal sealed record StartupFiles(SceneRegistry Scenes, DesktopLogging Logging, SqliteStore Store)
 {
+    /// <summary>
+    /// Starts <see cref="Read"/> on a thread of its own, the longest of the start's workers, so it
+    /// does not queue behind the others; the SQLite library is loaded beside it meanwhile.
+    /// </summary>
+    public static Task<(StartupFiles? Files, StartupFault? Fault)> Start(GameOptions options, TextWriter error)
+    {
+        Task.Run(SqliteStore.Prepare);
+        return Task.Factory.StartNew(() => Read(options, error), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
     public static (StartupFiles? Files, StartupFault? Fault) Read(GameOptions options, TextWriter error)
     {
         // Before the profile is opened: a run that cannot start leaves no trace in it.

@@ -24,13 +24,16 @@ public sealed class SceneRenderer : IDisposable
     private const int UnusedFrames = 300;
     private const int SweepEvery = 120;
 
-    private readonly LitShader _lit;
-    private readonly SkyShader _sky;
-    private readonly ParticleShader _particles;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly SceneContents _scene;
-    private readonly ViewRenderer _views;
+
+    // Made with its shaders when a camera first draws: the splash, the game's first frame, has
+    // none, so compiling them does not hold up the start.
+    private LitShader? _lit;
+    private SkyShader? _sky;
+    private ParticleShader? _particles;
+    private ViewRenderer? _views;
     private readonly List<Camera> _ordered = [];
     private readonly ScaledScreenTarget _scaled = new();
     private int _frame;
@@ -39,39 +42,39 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(Log? log = null)
     {
-        _lit = new LitShader();
-        _sky = new SkyShader();
-        _particles = new ParticleShader();
         _meshes = new GpuMeshCache();
         _textures = new GpuTextureCache(log);
         _scene = new SceneContents(_meshes);
-        _views = new ViewRenderer(_lit, _sky, _particles, _textures);
     }
 
     /// <summary>Instanced draw calls made in the last frame.</summary>
-    public int DrawCalls => _views.DrawCalls;
+    public int DrawCalls => _views?.DrawCalls ?? 0;
 
     /// <summary>Mesh instances drawn in the last frame, over all cameras.</summary>
-    public int InstancesDrawn => _views.Instances;
+    public int InstancesDrawn => _views?.Instances ?? 0;
 
     /// <summary>The batches the last camera drew (for the benchmark's hand-written reference frame).</summary>
-    internal List<MeshBatch> LastViewBatches => _views.Visible;
+    internal List<MeshBatch> LastViewBatches => Views.Visible;
 
     /// <summary>The see-through batches the last camera drew, in drawing order.</summary>
-    internal List<MeshBatch> LastViewBlended => _views.Blended;
+    internal List<MeshBatch> LastViewBlended => Views.Blended;
 
     /// <summary>False to leave out the clears and draw calls, so a benchmark times the renderer's own work alone.</summary>
     internal bool SubmitDraws
     {
-        get => _views.SubmitDraws;
-        set => _views.SubmitDraws = value;
+        get => Views.SubmitDraws;
+        set => Views.SubmitDraws = value;
     }
 
-    internal LitShader LitShader => _lit;
+    internal LitShader LitShader => _lit ??= new LitShader();
 
-    internal SkyShader SkyShader => _sky;
+    internal SkyShader SkyShader => _sky ??= new SkyShader();
+
+    internal ParticleShader ParticleShader => _particles ??= new ParticleShader();
 
     internal SceneContents Contents => _scene;
+
+    private ViewRenderer Views => _views ??= new ViewRenderer(LitShader, SkyShader, ParticleShader, _textures);
 
     internal GpuTextureCache Textures => _textures;
 
@@ -98,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _frame++;
-        _views.ResetStats();
+        _views?.ResetStats();
         ViewsDrawn = 0;
         _scene.Gather(runtime, _frame);
         var lighting = FrameLighting.From(_scene);
@@ -171,9 +174,9 @@ public sealed class SceneRenderer : IDisposable
         _scaled.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
-        _particles.Dispose();
-        _sky.Dispose();
-        _lit.Dispose();
+        _particles?.Dispose();
+        _sky?.Dispose();
+        _lit?.Dispose();
     }
 
     private void Sweep(int unusedFrames)
@@ -220,7 +223,7 @@ public sealed class SceneRenderer : IDisposable
                 var onScreen = Pixels(camera.Viewport, width, height);
                 camera.SetPixelSize(onScreen.W, onScreen.H);
                 var viewport = scaled ? Pixels(camera.Viewport, drawWidth, drawHeight) : onScreen;
-                _views.Render(camera, _scene, lighting, viewport, _frame);
+                Views.Render(camera, _scene, lighting, viewport, _frame);
                 ViewsDrawn++;
             }
         }
@@ -248,7 +251,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(rt);
         var viewport = Pixels(camera.Viewport, target.Width, target.Height);
         camera.SetPixelSize(viewport.W, viewport.H);
-        _views.Render(camera, _scene, lighting, viewport, _frame);
+        Views.Render(camera, _scene, lighting, viewport, _frame);
         Raylib.EndTextureMode();
         _textures.MarkRendered(target, _frame);
         target.MarkRendered();

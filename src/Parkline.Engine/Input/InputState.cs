@@ -81,6 +81,20 @@ public sealed class InputState : IInput
 
     public bool GetKeyUp(Key key) => !_held[(int)key] && _previous[(int)key];
 
+    /// <summary>True when any key (or a gamepad button bound to one) went down this frame.</summary>
+    public bool AnyKeyDown()
+    {
+        for (var i = 1; i < KeyCount; i++)
+        {
+            if (_held[i] && !_previous[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// Something (the UI, a back handler) acted on this frame's press of <paramref name="key"/>: for the rest
     /// of the frame the key no longer reads as going down, so one press never does two things.

@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable, ITrans
         _world.BroadPhaseFilter = _filter;
         _events = new PhysicsEventQueue(runtime);
         _contacts = new ContactTracker(_world, _events);
-        _triggers = new TriggerTracker(_world, _filter, _events);
+        _triggers = new TriggerTracker(_world, _filter, _events, _rigidBodies);
         _dampingStep = StepLength;
         InitQueries();
         runtime.AddFixedStepSystem(this);

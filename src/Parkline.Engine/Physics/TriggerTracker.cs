@@ -10,9 +10,11 @@ namespace Parkline.Engine.Physics;
 /// Finds what overlaps each trigger by testing its shape against the simulation's shapes (and
 /// the other triggers) after every step, and reports the differences from the step before.
 /// Testing every step, rather than relying on the simulation's contacts, keeps a trigger aware
-/// of a body that has fallen asleep inside it. A pair needs a rigid body on at least one side.
+/// of a body that has fallen asleep inside it. A pair needs a rigid body on at least one side, so
+/// a trigger that stands still looks only at the shapes of the rigid bodies: over a terrain of
+/// thousands of triangles, its box would otherwise gather every triangle it covers, each step.
 /// </summary>
-internal sealed class TriggerTracker(World world, LayerCollisionFilter filter, PhysicsEventQueue events)
+internal sealed class TriggerTracker(World world, LayerCollisionFilter filter, PhysicsEventQueue events, List<PhysicsBody> movingBodies)
 {
     private readonly List<TriggerVolume> _volumes = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
@@ -111,7 +113,15 @@ internal sealed class TriggerTracker(World world, LayerCollisionFilter filter, P
         var triggerBody = trigger.Body;
         var shape = volume.Shape!;
         _candidates.Clear();
-        world.DynamicTree.Query(_candidates, volume.Box);
+        if (triggerBody is null)
+        {
+            GatherMovingShapes(volume.Box);
+        }
+        else
+        {
+            world.DynamicTree.Query(_candidates, volume.Box);
+        }
+
         for (var k = 0; k < _candidates.Count; k++)
         {
             if (_candidates[k] is not RigidBodyShape candidate || candidate is not IColliderShape tagged)
@@ -145,6 +155,28 @@ internal sealed class TriggerTracker(World world, LayerCollisionFilter filter, P
             }
 
             Seen(volume, other, index, step);
+        }
+    }
+
+    // The shapes of the rigid bodies whose bounds touch the box: all a still trigger can pair with.
+    private void GatherMovingShapes(in JBoundingBox box)
+    {
+        for (var i = 0; i < movingBodies.Count; i++)
+        {
+            var body = movingBodies[i];
+            if (body.Removed)
+            {
+                continue;
+            }
+
+            var shapes = body.Jitter.Shapes;
+            for (var k = 0; k < shapes.Count; k++)
+            {
+                if (!JBoundingBox.Disjoint(shapes[k].WorldBoundingBox, box))
+                {
+                    _candidates.Add(shapes[k]);
+                }
+            }
         }
     }
 

@@ -50,6 +50,20 @@ public sealed class SqliteStore : IKeyValueStore, IUnsavedWrites, IDisposable
     public SaveFailure LastFailure { get; private set; }
 
     /// <summary>
+    /// Loads the SQLite library and meets the code that opening and reading a profile runs, on a
+    /// database in memory: no file is touched, so a start that stops before it opens the profile
+    /// leaves no trace. Safe on any thread; the game runs it on a worker at start, beside the
+    /// window's opening, so the profile's own opening later pays only for the file.
+    /// </summary>
+    public static void Prepare()
+    {
+        using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
+        connection.Open();
+        ProfileSchema.Scalar(connection, ProfileSchema.CreateTable);
+        ProfileSchema.Load(connection, new MemoryStore());
+    }
+
+    /// <summary>
     /// Opens the profile at <paramref name="path"/>, creating its folder and the file as needed.
     /// A file that is not a readable profile is moved aside, with its -wal, -shm and -journal files, to
     /// "&lt;path&gt;.corrupt-&lt;UTC yyyyMMddHHmmss&gt;", one error line naming both paths is

@@ -35,16 +35,16 @@ public sealed class LevelVerifier
         }
     }
 
-    /// <summary>The modes with level files, in order; the trolley levels last.</summary>
-    public static IEnumerable<string> ModeNamesWithLevels => LevelSet.Modes.Append(LevelSet.Trolley).Select(m => m.Mode);
+    /// <summary>The modes with level files, in order; the trolley and offroad levels last.</summary>
+    public static IEnumerable<string> ModeNamesWithLevels => LevelSet.Modes.Append(LevelSet.Trolley).Append(LevelSet.Offroad).Select(m => m.Mode);
 
     /// <summary>Real seconds between frames; one physics step per frame keeps the controls as fine as the physics.</summary>
     public double FrameStep { get; init; } = 0.02;
 
-    /// <summary>The levels of <paramref name="mode"/>; the trolley file is read the first time it is asked for.</summary>
+    /// <summary>The levels of <paramref name="mode"/>; the trolley and offroad files are read the first time they are asked for.</summary>
     public LevelSet Levels(string mode)
     {
-        if (!_sets.TryGetValue(mode, out var set) && mode == LevelSet.Trolley.Mode)
+        if (!_sets.TryGetValue(mode, out var set) && (mode == LevelSet.Trolley.Mode || mode == LevelSet.Offroad.Mode))
         {
             set = _sets[mode] = LevelSet.Load(mode, _levelFolder);
         }
@@ -58,6 +58,11 @@ public sealed class LevelVerifier
         if (mode == ModeNames.TrollyMode)
         {
             return new TowingLevelRun(Levels(mode), FrameStep).Run(number, vehicle);
+        }
+
+        if (mode == ModeNames.OffRoad)
+        {
+            return new OffroadLevelRun(Levels(mode), FrameStep).Run(number, vehicle);
         }
 
         var set = Levels(mode);

@@ -47,10 +47,19 @@ public sealed class ParkingAutopilot : Component
     /// </summary>
     public float HoldSeconds { get; set; }
 
+    /// <summary>The car to drive; unset, the player's. A car with a <see cref="ScriptedDriver"/> is driven through it, any other through the player's driving axes.</summary>
+    public CarController? Car { get; set; }
+
     /// <summary>The level being driven; the bay and obstacles come from it.</summary>
     public LevelData? Level { get; set; }
 
     public CarShape Shape { get; set; } = CarShape.Default;
+
+    /// <summary>The legs of the present plan, each a run in one direction; the car drives <see cref="Leg"/> now.</summary>
+    public IReadOnlyList<List<PathPoint>> Legs => _legs;
+
+    /// <summary>The leg of <see cref="Legs"/> being driven (−1 before the first).</summary>
+    public int Leg => _leg;
 
     /// <summary>Plans made so far (the first one and every re-plan).</summary>
     public int Plans { get; private set; }
@@ -70,7 +79,7 @@ public sealed class ParkingAutopilot : Component
             return;
         }
 
-        var car = VehicleSettings.Of(Runtime).ActivePlayerVehicle;
+        var car = Car ?? VehicleSettings.Of(Runtime).ActivePlayerVehicle;
         var controller = LevelControllers.Parking;
         if (controller is { IsGameCompletedOrFail: true })
         {
@@ -264,6 +273,12 @@ public sealed class ParkingAutopilot : Component
 
     private void Apply(DriveCommand command)
     {
+        if (Car?.GetComponent<ScriptedDriver>() is { } driver)
+        {
+            driver.SetAxes(command.Vertical, command.Horizontal);
+            return;
+        }
+
         Runtime.Input.SetAxis(InputAxes.Vertical, command.Vertical);
         Runtime.Input.SetAxis(InputAxes.Horizontal, command.Horizontal);
     }

@@ -1,5 +1,4 @@
 using Parkline.Engine.Core;
-using Parkline.Engine.Input;
 using Parkline.Game.Modes.Trolley;
 using Parkline.Game.Parking.Levels;
 using Parkline.Game.Scenes;
@@ -12,7 +11,7 @@ namespace Parkline.Game.Autopilot;
 /// until its connector couples the trolley, then plans a forward path for the car and the trolley
 /// together (<see cref="TowPlanner"/>) and follows it into the trolley's bay.
 /// </summary>
-public sealed class TowingAutopilot : Component
+public sealed class TowingAutopilot : LevelAutopilot
 {
     public const float SettleSeconds = 0.6f;
 
@@ -32,14 +31,6 @@ public sealed class TowingAutopilot : Component
     public TrollyConnecterHandler? Handler { get; set; }
 
     public Transform? Trolley { get; set; }
-
-    public int Plans { get; private set; }
-
-    public bool Done { get; private set; }
-
-    public string? Failure { get; private set; }
-
-    protected override void OnDisable() => Apply(0f, 0f);
 
     protected override void OnFixedUpdate()
     {
@@ -151,18 +142,5 @@ public sealed class TowingAutopilot : Component
         var forward = car.Transform.Forward;
         var p = car.Transform.Position;
         return Pose2.FromYaw(p.X, p.Z, MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI);
-    }
-
-    private void Apply(float vertical, float horizontal)
-    {
-        Runtime.Input.SetAxis(InputAxes.Vertical, vertical);
-        Runtime.Input.SetAxis(InputAxes.Horizontal, horizontal);
-    }
-
-    private void Finish(string? failure)
-    {
-        Done = true;
-        Failure ??= failure;
-        Apply(0f, 0f);
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Parkline.Engine.Hosting;
-using Parkline.Engine.Scenes;
-using Parkline.Engine.Storage;
 using Parkline.Game.Flow;
 using Parkline.Game.Modes.Trolley;
 using Parkline.Game.Parking.Levels;
@@ -19,14 +17,8 @@ internal sealed class TowingLevelRun(LevelSet levels, double frameStep)
 {
     public LevelRun Run(int number, int vehicle)
     {
-        var store = new MemoryStore();
-        store.SetString(ProfileKeys.Mode, ModeNames.TrollyMode);
-        store.SetInt(ProfileKeys.TrollyModeLevel, number);
-        store.SetInt(ProfileKeys.CurrentTarvo, vehicle);
-        var scene = TrollyAndRaceScene.For(new GameChannels(), levels);
-        var host = new HeadlessHost(new SceneRegistry().Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), scene), store) { FrameStep = frameStep };
-        host.Runtime.Log.Enabled = false;
-        host.Start(SceneList.TrollyAndRace);
+        var host = HeadlessLevelStart.Start(ModeNames.TrollyMode, ProfileKeys.TrollyModeLevel, number, vehicle, SceneList.TrollyAndRace,
+            TrollyAndRaceScene.For(new GameChannels(), levels), frameStep);
         var active = host.Runtime.Scenes.Active;
         var level = levels.Level(number);
         var handler = active.Find("Coupling", includeInactive: true)!.GetComponent<TrollyConnecterHandler>()!;

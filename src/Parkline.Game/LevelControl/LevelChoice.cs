@@ -48,4 +48,11 @@ public sealed record LevelChoice(string Mode, int Number, int VehicleIndex, int?
             store.GetInt(ProfileKeys.CurrentTarvo),
             null);
     }
+
+    /// <summary>The offroad scene's choice: the level stored under "Mode2Level" (1 when none is), in the scene's own look.</summary>
+    public static LevelChoice ForOffroad(IKeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return new LevelChoice(store.GetString(ProfileKeys.Mode), store.GetInt(ProfileKeys.Mode2Level, 1), store.GetInt(ProfileKeys.CurrentTarvo), null);
+    }
 }

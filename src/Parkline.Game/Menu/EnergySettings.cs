@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Parkline.Game.Menu;
 
 /// <summary>The energy ceiling that regeneration fills to and the regeneration interval in milliseconds.</summary>
@@ -8,5 +10,8 @@ public sealed record EnergySettings
 
     public required int MaxEnergy { get; init; }
 
-    public float MaxTimeToWait { get; init; } = DefaultMaxTimeToWait;
+    // Members with a default are set after construction, not init-only: the generated reader
+    // would otherwise pass a value for each one the file leaves out and lose the default.
+    [JsonInclude]
+    public float MaxTimeToWait { get; internal set; } = DefaultMaxTimeToWait;
 }

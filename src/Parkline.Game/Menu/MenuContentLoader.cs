@@ -19,6 +19,7 @@ internal static class MenuContentLoader
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = MenuContentJson.Default,
     };
 
     private static readonly string[] ItemNames = ["enginePrices", "chipTuningPrices", "exhaustPrices", "bodyPrices"];

@@ -4,14 +4,13 @@ namespace Parkline.Game.Parking;
 
 /// <summary>
 /// The level controllers as the finish zone, the obstacles and the fail triggers reach them,
-/// chosen in one place. The modes built later (offroad) answer null
-/// until their controllers exist; a mode's developer points its line at the controller's Instance.
+/// chosen in one place.
 /// </summary>
 internal static class LevelControllers
 {
     public static IHitCountingLevel? TimeModeParking => GameManagerTimeModeParking.Instance;
 
-    public static ILevelController? OffRoad => null;
+    public static ILevelController? OffRoad => Modes.Offroad.Game_Manager.Instance;
 
     public static ILevelController? TrollyMode => Modes.Trolley.GameManagerTrollyMode.Instance;
 

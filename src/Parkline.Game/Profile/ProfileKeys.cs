@@ -80,6 +80,10 @@ public static class ProfileKeys
     public const string WindowHeight = "WindowHeight";
     /// <summary>int: 1 full screen, 0 windowed (default).</summary>
     public const string FullScreen = "FullScreen";
+    /// <summary>int: 1 (default) the parking sensors beep and show their arcs, 0 off.</summary>
+    public const string ParkingSensors = "ParkingSensors";
+    /// <summary>int: 1 shows the guide lines going forward too, 0 (default) only while reversing.</summary>
+    public const string ForwardGuideLines = "ForwardGuideLines";
     /// <summary>int: the graphics preset the player chose, 0 lowest to 2 highest; absent until the player picks one, and then the machine's memory decides.</summary>
     public const string QualityLevel = "QualityLevel";
 

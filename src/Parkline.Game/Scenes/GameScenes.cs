@@ -22,16 +22,18 @@ public static class GameScenes
     public static SceneRegistry Create(GameChannels channels, AdSwitchSettings? adSwitch = null, LocalAdNetwork? adNetwork = null)
     {
         ArgumentNullException.ThrowIfNull(channels);
-        // Loaded once per game start: the upgrade records it holds are shared by every scene of the run.
-        var menuContent = MenuContent.Load();
+        var content = GameContent.Load();
+
+        // Read once per game start: the upgrade records the menu's content holds are shared by every scene of the run.
+        var menuContent = content.Menu;
         return new SceneRegistry()
             .Add(SceneList.Start, SceneList.NameOf(SceneList.Start), Boot(scene => StartSceneBuilder.Build(scene, channels, adSwitch ?? AdSwitchSettings.Default, adNetwork)))
             .Add(SceneList.MainMenu, SceneList.NameOf(SceneList.MainMenu), Boot(scene => MenuScene.Build(scene, channels, menuContent)))
-            .Add(SceneList.Parking, SceneList.NameOf(SceneList.Parking), ParkingScene.For(channels, LevelSet.Load(ModeNames.Parking)))
-            .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), Boot(ComingSoonScene.For("OFFROAD")))
-            .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), TrollyAndRaceScene.For(channels, LevelSet.Load(ModeNames.TrollyMode), RaceLevelSet.Load(), menuContent))
-            .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), TimedScene.For(channels, LevelSet.Load(ModeNames.TimeModeParking)))
-            .Add(SceneList.UrbanModeParking, SceneList.NameOf(SceneList.UrbanModeParking), ParkingScene.For(channels, LevelSet.Load(ModeNames.UrbanModeParking)));
+            .Add(SceneList.Parking, SceneList.NameOf(SceneList.Parking), ParkingScene.For(channels, content.Parking))
+            .Add(SceneList.OffRoad, SceneList.NameOf(SceneList.OffRoad), OffroadScene.For(channels, content.Offroad))
+            .Add(SceneList.TrollyAndRace, SceneList.NameOf(SceneList.TrollyAndRace), TrollyAndRaceScene.For(channels, content.Trolley, content.Racing, menuContent))
+            .Add(SceneList.TimeModeParking, SceneList.NameOf(SceneList.TimeModeParking), TimedScene.For(channels, content.Timed))
+            .Add(SceneList.UrbanModeParking, SceneList.NameOf(SceneList.UrbanModeParking), ParkingScene.For(channels, content.Urban));
     }
 
     /// <summary>

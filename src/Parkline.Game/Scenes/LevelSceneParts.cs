@@ -7,6 +7,10 @@ using Parkline.Game.Audio;
 using Parkline.Game.LevelControl;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes.Assets;
+using Parkline.Engine.Physics;
+using Parkline.Game.Parking;
+using Parkline.Game.World.Props;
+using Parkline.Vehicles;
 
 namespace Parkline.Game.Scenes;
 
@@ -32,10 +36,11 @@ internal static class LevelSceneParts
     public static T CreateSceneController<T>(Scene scene, GameChannels channels, string name)
         where T : Component, new()
     {
+        // The holder first: a controller may publish its first state as soon as it is created.
+        scene.Create("GameStateController").AddComponent<GameStateController>().GameStateChangedEvent = channels.GameStateChanged;
         var owner = scene.Create(name);
         var controller = owner.AddComponent<T>();
         owner.AddComponent<AudioListener>();
-        scene.Create("GameStateController").AddComponent<GameStateController>().GameStateChangedEvent = channels.GameStateChanged;
         return controller;
     }
 
@@ -115,6 +120,58 @@ internal static class LevelSceneParts
         var heading = SceneWidgets.Heading(card, "Title", title, 54f, titleColour);
         heading.Rect().Place(RectTransform.TopCenter, new Vector2(cardSize.X - 40f, 70f), new Vector2(0f, 22f));
         return card.Rect();
+    }
+
+    /// <summary>
+    /// The five player vehicles of a finish-trigger mode at <paramref name="position"/>, tagged
+    /// "Player", drivable and hidden until the controller shows the chosen one; <paramref name="fit"/>
+    /// adds the mode's own parts to each. Returns the rig of vehicle <paramref name="current"/>.
+    /// </summary>
+    public static VehicleRig BuildPlayerVehicles(Scene scene, ArtKit kit, FinishTriggerController manager, Vector3 position, Quaternion rotation, int current,
+        Action<VehicleRig, RigidBody> fit)
+    {
+        var parent = scene.Create("Player Vehicles");
+        VehicleRig? chosen = null;
+        for (var index = 0; index < ParkingSceneBuilder.VehicleCount; index++)
+        {
+            var model = (VehicleModel)index;
+            var rig = VehicleBuilder.Build(scene, kit, model, parent.Transform, name: "Player " + model);
+            var root = rig.Root;
+            root.Tag = FailedStatus.PlayerTag;
+            root.Layer = Layers.Vehicle;
+            root.Transform.SetPositionAndRotation(position, rotation);
+            var body = ParkingSceneBuilder.MakeDrivable(scene, rig, ParkingSceneBuilder.VehicleMass(index));
+            fit(rig, body);
+            manager.Tarvo.Add(root);
+            manager.TarvoRB.Add(body);
+
+            // Each vehicle holds its own brake lights: the one the level switches on is the holder the controller reads.
+            root.AddComponent<World.Lights.brakeLightController>().BrakeLights = [.. rig.BrakeLights];
+            root.SetActive(false);
+            if (index == current)
+            {
+                chosen = rig;
+            }
+        }
+
+        return chosen!;
+    }
+
+    /// <summary>The main camera following <paramref name="target"/> from <paramref name="distance"/> behind and <paramref name="height"/> up, placed there over the start already.</summary>
+    public static FollowCamera BuildFollowCamera(Scene scene, Transform target, Vector3 start, Vector3 forward, float distance, float height)
+    {
+        var cameraObject = scene.Create("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClip = 600f;
+        var follow = cameraObject.AddComponent<FollowCamera>();
+        follow.Target = target;
+        follow.Distance = distance;
+        follow.Height = height;
+        follow.CameraMove = false;
+        cameraObject.Transform.Position = start - (forward * distance) + new Vector3(0f, height, 0f);
+        cameraObject.Transform.LookAt(start);
+        return follow;
     }
 
     /// <summary>The promotion tile beside a result card, left of it, where neither the banner nor the rectangle ad goes.</summary>

@@ -50,7 +50,8 @@ internal sealed partial class MenuSceneBuilder
         rig.AddComponent<CameraRotation>().Speed = RigSpeed;
         var eye = _scene.Create("MenuCamera", rig.Transform);
         // Looking past the vehicle's left keeps it right of the menu's buttons from every angle of the turn.
-        eye.AddComponent<Camera>().FieldOfView = 46f;
+        _showroomCamera = eye.AddComponent<Camera>();
+        _showroomCamera.FieldOfView = 46f;
         eye.Transform.LocalPosition = new Vector3(-1.7f, 2.3f, -7.6f);
         eye.Transform.LookAt(new Vector3(-1.7f, 0.8f, 0f));
         eye.AddComponent<AudioListener>();

@@ -14,6 +14,7 @@ internal sealed partial class MenuSceneBuilder
     private static readonly string[] QualityNames = ["LOW", "MEDIUM", "HIGH"];
     private static readonly string[] OnScreenNames = ["AUTO", "ON", "OFF"];
     private static readonly string[] FullScreenNames = ["WINDOW", "FULL"];
+    private static readonly string[] OnOffNames = ["ON", "OFF"];
 
     private void BuildSettingsPanel()
     {
@@ -26,7 +27,7 @@ internal sealed partial class MenuSceneBuilder
         });
 
         // Right of the back button, so the two never meet.
-        var card = SceneWidgets.Card(settings, "Card", new Vector2(1000f, 450f), new Vector2(100f, 40f));
+        var card = SceneWidgets.Card(settings, "Card", new Vector2(1000f, 470f), new Vector2(100f, 40f));
         var marks = new List<Action>();
         BuildSoundRows(card, marks);
         BuildDisplayRows(card, marks);
@@ -106,6 +107,9 @@ internal sealed partial class MenuSceneBuilder
         marks.Add(Choices(card, "FullScreen", "SCREEN", new Vector2(520f, 248f), FullScreenNames,
             index => PlayerSettings.SetFullScreen(runtime, index == 1),
             () => PlayerSettings.StoredFullScreen(runtime) ? 1 : 0));
+        marks.Add(Choices(card, "Sensors", "SENSORS", new Vector2(520f, 324f), OnOffNames,
+            index => DrivingAids.SetSensors(store, index == 0),
+            () => DrivingAids.SensorsOn(store) ? 0 : 1));
     }
 
     private void BuildEnergyPanel()

@@ -57,6 +57,7 @@ internal sealed partial class MenuSceneBuilder
         _menu.menuCanvas = _menuCanvas;
 
         BuildMainPanel();
+        BuildDemoLot();
         BuildGaragePanel();
         BuildModePanel();
         BuildLevelPanels();

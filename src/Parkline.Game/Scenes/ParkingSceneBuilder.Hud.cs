@@ -59,9 +59,13 @@ internal sealed partial class ParkingSceneBuilder
         BuildLayoutButtons(play);
         BuildMirrors(play);
         BuildDriving(play);
+        var cockpitFrame = BuildCockpitFrame(play);
         BuildDashboard(play);
+        BuildCockpit(cockpitFrame);
         BuildMiniMap(play);
+        BuildSensorDisplay(play);
         BuildHints(inPlay);
+        BuildShowMe(inPlay);
         SceneWidgets.KeepKeysForDriving(play);
     }
 

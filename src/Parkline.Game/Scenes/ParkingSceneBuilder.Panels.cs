@@ -4,6 +4,7 @@ using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
 using Parkline.Game.Ads;
 using Parkline.Game.Parking;
+using Parkline.Game.Parking.ShowMe;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes.Assets;
 
@@ -24,13 +25,14 @@ internal sealed partial class ParkingSceneBuilder
 
     private void BuildPausePanel()
     {
-        var card = ResultPanel("Pause", "PAUSED", GamePalette.Paper, new Vector2(560f, 470f));
+        var card = ResultPanel("Pause", "PAUSED", GamePalette.Paper, new Vector2(560f, 552f));
         card.Owner.Transform.Parent!.Owner.AddComponent<pausead>();
         var y = 120f;
         foreach (var (name, label, sprite, action) in new (string, string, string, Action)[]
         {
             ("Resume", "RESUME", GameSprites.ButtonGreen, _manager.Resume),
             ("Restart", "RESTART", GameSprites.ButtonOrange, _manager.Restart),
+            ("Show Me", "SHOW ME", GameSprites.ButtonGreen, () => ShowMeDemo.Request(_manager)),
             ("Garage", "GARAGE", GameSprites.ButtonBlue, _manager.ShowGarage),
             ("Menu", "MENU", GameSprites.ButtonBlue, _manager.Menu),
         })
@@ -119,19 +121,21 @@ internal sealed partial class ParkingSceneBuilder
 
     private void BuildFailedPanel()
     {
-        var card = ResultPanel("Failed", "LEVEL FAILED", GamePalette.Alert, new Vector2(560f, 420f));
+        var card = ResultPanel("Failed", "LEVEL FAILED", GamePalette.Alert, new Vector2(560f, 500f));
         card.Owner.Transform.Parent!.Owner.AddComponent<FailCompAd>();
         LevelSceneParts.PromoTile(card, LevelSceneParts.FailedPlacement);
         Label(card, "Reason", Timed ? "Out of time, or too many knocks. Try again!" : "Too many knocks. Try again!", 26f, RectTransform.TopCenter, new Vector2(520f, 40f), new Vector2(0f, 100f), GamePalette.Mist);
         var restart = SceneWidgets.Button(card, "Restart", "RETRY", GameSprites.ButtonOrange, _manager.Restart, new Vector2(320f, 70f), 32f);
         restart.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, 160f));
         restart.FocusFirst = true;
+        var showMe = SceneWidgets.Button(card, "Show Me", "SHOW ME", GameSprites.ButtonGreen, () => ShowMeDemo.Request(_manager), new Vector2(320f, 70f), 32f);
+        showMe.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, 242f));
         var menu = SceneWidgets.Button(card, "Menu", "MENU", GameSprites.ButtonBlue, _manager.Menu, new Vector2(320f, 70f), 32f);
-        menu.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, 242f));
+        menu.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, 324f));
         if (_levels.Mode is ModeNames.Parking or ModeNames.TimeModeParking)
         {
             var skip = SceneWidgets.Button(card, "Skip", "SKIP LEVEL", GameSprites.ButtonGreen, _manager.SkipLevel, new Vector2(320f, 60f), 26f);
-            skip.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 60f), new Vector2(0f, 324f));
+            skip.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 60f), new Vector2(0f, 406f));
         }
     }
 

@@ -145,6 +145,8 @@ internal sealed partial class ParkingSceneBuilder
         follow.Target = _currentRig.Root.Transform;
         follow.Distance = 7.5f;
         follow.Height = 3.4f;
+        // The driver sits left of the middle, eyes a hand under the roof.
+        follow.CockpitOffset = new Vector3(-0.36f, _currentRig.Size.Y - 0.3f, -0.1f);
         follow.LookBackWhenReversing = Profile.CameraPreferences.ReverseLook(_scene.Runtime.Store);
         cameraObject.Transform.Position = Level.Start.Position - (Level.Start.Forward * 7.5f) + new Vector3(0f, 3.4f, 0f);
         cameraObject.Transform.LookAt(Level.Start.Position);

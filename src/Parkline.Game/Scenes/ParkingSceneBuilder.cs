@@ -62,6 +62,7 @@ internal sealed partial class ParkingSceneBuilder
         BuildEnvironment();
         BuildLevels();
         BuildVehicles();
+        BuildDrivingAids();
         BuildCamera();
         BuildGroundCover();
         _canvas = Ui.Canvas(_scene, "Level Canvas");

@@ -92,31 +92,8 @@ internal sealed partial class TrolleySceneBuilder
         BuildFinish(level, root);
     }
 
-    private void BuildVehicles()
-    {
-        var parent = _scene.Create("Player Vehicles");
-        for (var index = 0; index < ParkingSceneBuilder.VehicleCount; index++)
-        {
-            var model = (VehicleModel)index;
-            var rig = VehicleBuilder.Build(_scene, _kit, model, parent.Transform, name: "Player " + model);
-            var root = rig.Root;
-            root.Tag = FailedStatus.PlayerTag;
-            root.Layer = Layers.Vehicle;
-            root.Transform.SetPositionAndRotation(Level.Start.Position, Level.Start.Rotation);
-            var body = ParkingSceneBuilder.MakeDrivable(_scene, rig, ParkingSceneBuilder.VehicleMass(index));
-            AddConnector(rig);
-            _manager.Tarvo.Add(root);
-            _manager.TarvoRB.Add(body);
-
-            // Each vehicle holds its own brake lights: the one the level switches on is the holder the controller reads.
-            root.AddComponent<World.Lights.brakeLightController>().BrakeLights = [.. rig.BrakeLights];
-            root.SetActive(false);
-            if (index == _vehicleIndex)
-            {
-                _currentRig = rig;
-            }
-        }
-    }
+    private void BuildVehicles() =>
+        _currentRig = LevelSceneParts.BuildPlayerVehicles(_scene, _kit, _manager, Level.Start.Position, Level.Start.Rotation, _vehicleIndex, (rig, _) => AddConnector(rig));
 
     /// <summary>The car's coupling plug: a small trigger tagged "Connector" on its "TrollyPoint".</summary>
     private void AddConnector(VehicleRig rig)
@@ -130,21 +107,7 @@ internal sealed partial class TrolleySceneBuilder
         plug.IsTrigger = true;
     }
 
-    private void BuildCamera()
-    {
-        var cameraObject = _scene.Create("Main Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClip = 600f;
-        var follow = cameraObject.AddComponent<FollowCamera>();
-        follow.Target = _currentRig.Root.Transform;
-
-        // Far and high enough to keep the towed trolley in the picture.
-        follow.Distance = 10.5f;
-        follow.Height = 5f;
-        follow.CameraMove = false;
-        cameraObject.Transform.Position = Level.Start.Position - (Level.Start.Forward * 10.5f) + new Vector3(0f, 5f, 0f);
-        cameraObject.Transform.LookAt(Level.Start.Position);
-        _manager.CameraControl = follow;
-    }
+    // Far and high enough to keep the towed trolley in the picture.
+    private void BuildCamera() =>
+        _manager.CameraControl = LevelSceneParts.BuildFollowCamera(_scene, _currentRig.Root.Transform, Level.Start.Position, Level.Start.Forward, 10.5f, 5f);
 }

@@ -87,7 +87,7 @@ public sealed class SoakPlayer
                 _level.Act(manager, Random, now - _sceneOpenedAt);
                 break;
             case SceneList.OffRoad or SceneList.TrollyAndRace:
-                LeaveComingSoon();
+                LeaveScene();
                 break;
         }
     }
@@ -98,8 +98,10 @@ public sealed class SoakPlayer
         Counts.KeyTaps++;
     }
 
-    // A mode that is not built yet: look at it, then back with its button or the back key.
-    private void LeaveComingSoon()
+    // A scene the soak does not play through (the offroad levels, the trolley and race scene): look
+    // at it, then back with its menu button, or the back key, which pauses a level so the next
+    // press finds the pause panel's menu button.
+    private void LeaveScene()
     {
         if (Random.NextDouble() < 0.5 || !_hand.Press("Menu"))
         {
@@ -114,10 +116,10 @@ public sealed class SoakPlayer
             case SceneList.MainMenu:
                 Counts.MenuVisits++;
                 break;
-            case SceneList.Parking or SceneList.UrbanModeParking or SceneList.TimeModeParking:
+            case SceneList.Parking or SceneList.UrbanModeParking or SceneList.TimeModeParking or SceneList.OffRoad:
                 Counts.LevelLoads++;
                 break;
-            case SceneList.OffRoad or SceneList.TrollyAndRace:
+            case SceneList.TrollyAndRace:
                 Counts.ComingSoonVisits++;
                 break;
         }

@@ -45,6 +45,16 @@ public sealed partial class FollowCamera
     /// <summary>Layers the camera keeps out of: all that can be ray cast but water and the interface.</summary>
     public int CollisionMask { get; set; } = LayerMask.DefaultRaycastLayers & ~LayerMask.Of(Layers.Water) & ~LayerMask.Of(Layers.UI);
 
+    /// <summary>
+    /// Across country: the camera also stays <see cref="GroundClearance"/> above the
+    /// <see cref="Layers.Ground"/> below it, so on a slope falling away behind the car, or with
+    /// a hill beside the line, the lens never sinks into the hillside.
+    /// </summary>
+    public bool KeepAboveGround { get; set; }
+
+    /// <summary>Metres the camera keeps above the ground while <see cref="KeepAboveGround"/> is on.</summary>
+    public float GroundClearance { get; set; } = 0.8f;
+
     /// <summary>How quickly (per second) the camera moves back out once the way is clear again.</summary>
     public float ReturnSpeed { get; set; } = 3f;
 

@@ -17,6 +17,8 @@ namespace Parkline.Vehicles;
 /// </summary>
 public sealed partial class FollowCamera : Component
 {
+    private static readonly int GroundLayer = LayerMask.Of(Layers.Ground);
+
     private bool _placed;
     private float _heading;
     private Vector2 _lastPointer;
@@ -106,7 +108,8 @@ public sealed partial class FollowCamera : Component
             _clear = float.PositiveInfinity;
         }
 
-        Transform.Position = KeepClear(target, focus, _smoothed, dt);
+        var position = KeepClear(target, focus, _smoothed, dt);
+        Transform.Position = KeepAboveGround ? AboveGround(position, focus) : position;
         Transform.LookAt(focus, View == FollowCameraView.TopDown ? Flat(forward) : Vector3.UnitY);
         _placed = true;
     }
@@ -134,11 +137,47 @@ public sealed partial class FollowCamera : Component
         }
 
         var direction = line / length;
-        var free = world.SphereCast(focus, CollisionRadius, direction, out var hit, length, CollisionMask, TargetBody(target)) ? hit.Distance : length;
+        var body = TargetBody(target);
+        var mask = CollisionMask;
+        var free = length;
+        if (KeepAboveGround && (mask & GroundLayer) != 0)
+        {
+            // Across country the ground is one mesh of thousands of triangles: a ray finds the
+            // hillside for a fraction of what sweeping the sphere through them costs, and the
+            // camera then stands its radius short of it (and above the ground, below).
+            mask &= ~GroundLayer;
+            if (world.Raycast(focus, direction, out var ground, length, GroundLayer, body))
+            {
+                free = MathF.Max(0f, ground.Distance - (2f * CollisionRadius));
+            }
+        }
+
+        if (world.SphereCast(focus, CollisionRadius, direction, out var hit, length, mask, body))
+        {
+            free = MathF.Min(free, hit.Distance);
+        }
 
         // In at once, so the lens never dips into the obstacle; out gently, so it does not jump back.
         _clear = free < _clear ? free : _clear + ((free - _clear) * (1f - MathF.Exp(-ReturnSpeed * dt)));
         return focus + (direction * MathF.Min(length, MathF.Min(_clear, free)));
+    }
+
+    // A ray down from above the higher of the camera and the focus finds the ground under the camera.
+    private Vector3 AboveGround(Vector3 position, Vector3 focus)
+    {
+        if (!Runtime.Services.TryGet<PhysicsWorld>(out var world))
+        {
+            return position;
+        }
+
+        var top = MathF.Max(position.Y, focus.Y) + 4f;
+        var from = new Vector3(position.X, top, position.Z);
+        if (world.Raycast(from, -Vector3.UnitY, out var hit, top - position.Y + GroundClearance + 50f, GroundLayer))
+        {
+            position.Y = MathF.Max(position.Y, hit.Point.Y + GroundClearance);
+        }
+
+        return position;
     }
 
     private static Vector3 Flat(Vector3 forward)

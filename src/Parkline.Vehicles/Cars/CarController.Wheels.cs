@@ -56,6 +56,7 @@ public sealed partial class CarController
         var fade = Math.Clamp(speedKmh / Math.Max(HighSpeedSteerSpeed, 1f), 0f, 1f);
         var lockAngle = MaxSteerAngle + ((HighSpeedSteerAngle - MaxSteerAngle) * fade);
         var angle = _steer * lockAngle;
+        SteerAngle = angle;
 
         // Ackermann: the inner wheel turns tighter so both roll round the same centre.
         var inner = angle;

@@ -23,6 +23,7 @@ public sealed partial class CarController : Component
     private RigidBody? _body;
     private AICarController? _ai;
     private float _steer;
+    private ScriptedDriver? _scripted;
     private float _rpm;
     private float _shiftCooldown;
     private bool _reversing;
@@ -131,6 +132,15 @@ public sealed partial class CarController : Component
     /// <summary>Distance between the front and rear axles, from the wheels.</summary>
     public float Wheelbase => _wheelbase;
 
+    /// <summary>Distance between the left and right wheels, from the wheels.</summary>
+    public float Track => _track;
+
+    /// <summary>
+    /// Degrees the steering turns the car now, positive to the right: the angle of one front wheel
+    /// midway between the two (each steered wheel turns a little more or less round the same centre).
+    /// </summary>
+    public float SteerAngle { get; private set; }
+
     /// <summary>True unless an <see cref="AICarController"/> drives this car.</summary>
     public bool IsPlayerVehicle => Ai is null;
 
@@ -164,6 +174,7 @@ public sealed partial class CarController : Component
         _settings = VehicleSettings.Of(Runtime);
         _body = GetComponent<RigidBody>() ?? Owner.GetComponentInParent<RigidBody>();
         _ai = GetComponent<AICarController>();
+        _scripted = GetComponent<ScriptedDriver>();
         _rpm = MinEngineRpm;
         RefreshWheels();
         _settings.CarEnabled(this);
@@ -234,6 +245,11 @@ public sealed partial class CarController : Component
         if (Ai is { } ai)
         {
             return ai.IsActiveAndEnabled ? ai.Drive(this, dt) : DriverInput.Hold;
+        }
+
+        if (_scripted is { IsActiveAndEnabled: true } scripted)
+        {
+            return scripted.Input;
         }
 
         var controls = _settings.Controls;

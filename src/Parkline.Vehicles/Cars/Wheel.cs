@@ -205,7 +205,9 @@ public sealed class Wheel : Component
         // wheel exactly rather than pushing it back.
         var lateral = -sideSpeed * sprung / dt * SideGrip;
         var free = (DriveTorque / Radius) - (MathF.Sign(alongSpeed) * Math.Min(RollingResistance * load, MathF.Abs(alongSpeed) * sprung / dt));
-        var predicted = alongSpeed + (free * dt / sprung);
+        // The brake also holds against the slope's pull, so a braked car on a hill stands still instead of creeping down it.
+        var slopePull = Vector3.Dot(_physics!.Gravity, forward) * sprung;
+        var predicted = alongSpeed + ((free + slopePull) * dt / sprung);
         var brake = -MathF.Sign(predicted) * Math.Min(BrakeTorque / Radius, MathF.Abs(predicted) * sprung / dt);
         var longitudinal = free + brake;
 

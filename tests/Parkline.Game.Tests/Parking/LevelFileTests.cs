@@ -133,6 +133,30 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(0, broken.Level);
     }
 
+    [Fact]
+    public void Fields_a_file_leaves_out_keep_their_defaults()
+    {
+        var path = Path.Combine(_folder, LevelSet.ParkingFile);
+        var node = JsonNode.Parse(File.ReadAllText(path))!;
+        var prop = node["levels"]![0]!["props"]![0]!.AsObject();
+        prop.Remove("width");
+        prop.Remove("length");
+        prop.Remove("scale");
+        var level = node["levels"]![1]!.AsObject();
+        level.Remove("name");
+        level.Remove("props");
+        level.Remove("hints");
+        File.WriteAllText(path, node.ToJsonString());
+
+        var set = LevelSet.Load(ModeNames.Parking, _folder);
+
+        var read = set.Level(1).Props[0];
+        Assert.Equal((1f, 3f, 6f), (read.Scale, read.Width, read.Length));
+        Assert.Equal("", set.Level(2).Name);
+        Assert.Empty(set.Level(2).Props);
+        Assert.Empty(set.Level(2).Hints);
+    }
+
     private static void Move(JsonNode target, JsonNode to)
     {
         target["x"] = to["x"]!.GetValue<double>();

@@ -22,6 +22,8 @@ public sealed class LevelFlowTests
         Assert.Equal(1, f.Store.GetInt(ProfileKeys.Mode2Level));
         Assert.Contains("NextLevel CurrentLevel:30", f.Host.LogCapture.Messages);
         Assert.Equal(SceneList.OffRoad, f.RunUntilLoaded());
+        f.Host.RunFrames(2);
+        Assert.Equal(1, Modes.Offroad.Game_Manager.Instance!.CurrentLevel);
     }
 
     [Theory]

@@ -11,6 +11,7 @@ using Parkline.Game.Parking;
 using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
+using Parkline.Game.Tests.Support;
 
 namespace Parkline.Game.Tests.Parking;
 
@@ -59,7 +60,7 @@ internal sealed class ParkingFixture
         var registry = new SceneRegistry()
             .Add(SceneList.MainMenu, "MainMenu", s => s.Create("Menu Stand-in"))
             .Add(SceneList.Parking, "Parking", ParkingScene.For(channels, ParkingLevels.Value))
-            .Add(SceneList.OffRoad, "OffRoad", s => s.Create("Offroad Stand-in"))
+            .Add(SceneList.OffRoad, "OffRoad", OffroadScene.For(channels, Offroad.OffroadFixture.Levels.Value))
             .Add(SceneList.UrbanModeParking, "UrbanModeParking", ParkingScene.For(channels, UrbanLevels.Value))
             .Add(SceneList.TimeModeParking, "TimeModeParking", TimedScene.For(channels, TimedLevels.Value));
         var host = new HeadlessHost(registry, store);
@@ -152,20 +153,10 @@ internal sealed class ParkingFixture
         return Find($"{kind} {index}");
     }
 
-    public GameObject Find(string name) => Scene.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"No object \"{name}\".");
+    public GameObject Find(string name) => LevelScene.Find(Scene, name);
 
-    public int ActivePanel()
-    {
-        var panels = Manager.Refrence;
-        var shown = panels.FindIndex(p => p.ActiveSelf);
-        return panels.FindLastIndex(p => p.ActiveSelf) == shown ? shown : -2;
-    }
+    public int ActivePanel() => LevelScene.ActivePanel(Manager.Refrence);
 
     /// <summary>Runs until the scene load asked for has replaced the scene; returns the new scene's build index.</summary>
-    public int RunUntilLoaded(double maxSeconds = 5)
-    {
-        var before = Scene;
-        Assert.True(Host.RunUntil(() => Runtime.Scenes.Active != before, maxSeconds), "the scene was not replaced");
-        return Scene.BuildIndex;
-    }
+    public int RunUntilLoaded(double maxSeconds = 5) => LevelScene.RunUntilLoaded(Host, maxSeconds);
 }

@@ -11,6 +11,7 @@ using Parkline.Game.Parking.Levels;
 using Parkline.Game.Profile;
 using Parkline.Game.Scenes;
 using Parkline.Vehicles;
+using Parkline.Game.Tests.Support;
 
 namespace Parkline.Game.Tests.Trolley;
 
@@ -108,18 +109,8 @@ internal sealed class TrolleyFixture
         return Scene.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"No object \"{name}\".");
     }
 
-    public int ActivePanel()
-    {
-        var panels = Manager.Refrence;
-        var shown = panels.FindIndex(p => p.ActiveSelf);
-        return panels.FindLastIndex(p => p.ActiveSelf) == shown ? shown : -2;
-    }
+    public int ActivePanel() => LevelScene.ActivePanel(Manager.Refrence);
 
     /// <summary>Runs until the scene load asked for has replaced the scene; returns the new scene's build index.</summary>
-    public int RunUntilLoaded(double maxSeconds = 5)
-    {
-        var before = Scene;
-        Assert.True(Host.RunUntil(() => Runtime.Scenes.Active != before, maxSeconds), "the scene was not replaced");
-        return Scene.BuildIndex;
-    }
+    public int RunUntilLoaded(double maxSeconds = 5) => LevelScene.RunUntilLoaded(Host, maxSeconds);
 }

@@ -1,11 +1,16 @@
+using System.Text.Json.Serialization;
+
 namespace Parkline.Game.Modes.Racing;
 
 /// <summary>The shape of the race file: its mode, the computer's five cars and the strips in order.</summary>
 internal sealed record RaceFile
 {
-    public string Mode { get; init; } = "";
+    [JsonInclude]
+    public string Mode { get; internal set; } = "";
 
-    public List<RaceOpponent> Opponents { get; init; } = [];
+    [JsonInclude]
+    public List<RaceOpponent> Opponents { get; internal set; } = [];
 
-    public List<RaceLevel> Levels { get; init; } = [];
+    [JsonInclude]
+    public List<RaceLevel> Levels { get; internal set; } = [];
 }

@@ -11,7 +11,8 @@ public sealed record RaceLevel
     public int Number { get; init; }
 
     [JsonRequired]
-    public string Name { get; init; } = "";
+    [JsonInclude]
+    public string Name { get; internal set; } = "";
 
     /// <summary>Metres from the start line to the finish line, along −z.</summary>
     [JsonRequired]
@@ -21,8 +22,10 @@ public sealed record RaceLevel
     public SkyLook Look { get; init; }
 
     [JsonRequired]
-    public LevelShift Shift { get; init; } = new();
+    [JsonInclude]
+    public LevelShift Shift { get; internal set; } = new();
 
     /// <summary>The two service roads beside the strip, behind its guard rails, or none for a strip without traffic.</summary>
-    public List<LevelRoute> Traffic { get; init; } = [];
+    [JsonInclude]
+    public List<LevelRoute> Traffic { get; internal set; } = [];
 }

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Parkline.Engine.Timing;
-using Parkline.Game.Flow;
-using Parkline.Game.LevelControl;
 using Parkline.Game.Platform;
 using Parkline.Game.Profile;
 
@@ -11,9 +7,6 @@ namespace Parkline.Game.Modes.Trolley;
 
 public sealed partial class GameManagerTrollyMode
 {
-    /// <summary>Coins a completed trolley level pays.</summary>
-    public const int LevelReward = 1000;
-
     /// <summary>The level whose completion opens the timed parking mode.</summary>
     public const int TimedParkingUnlockLevel = 5;
 
@@ -61,9 +54,6 @@ public sealed partial class GameManagerTrollyMode
         EnablePanels(FailedPanel);
     }
 
-    /// <summary>Raises "UnlockLevelsTrolly" when this level is beyond it and is not the last.</summary>
-    public void SetPlayerPref() => LevelUnlocks.CompleteLevel(Runtime.Store, Runtime.Log, ProfileKeys.UnlockLevelsTrolly, CurrentLevel);
-
     /// <summary>The coupling: the instruction prompt goes and a praise prompt shows for 3 s.</summary>
     public void DeactivatePromptTextMessage()
     {
@@ -78,85 +68,9 @@ public sealed partial class GameManagerTrollyMode
         After(PraiseSeconds, DeactivateConnectedPrompt);
     }
 
-    public void EnablePanels(int index) => Core.EnablePanels(index);
-
     public void EnablePausePannel() => EnablePanels(PausePanel);
 
     public void EnableFailPannel() => EnablePanels(FailedPanel);
 
-    public void Pause() => Core.Pause(PausePanel);
-
-    public void Resume() => Core.Resume(InPlayPanel);
-
-    public void Restart() => Core.Restart();
-
-    public void Menu() => Core.Menu();
-
-    /// <summary>The next trolley level; after level 30 the main menu.</summary>
-    public void Next()
-    {
-        if (CurrentLevel >= LevelUnlocks.LastLevel)
-        {
-            LoadScene(SceneList.MainMenu);
-            return;
-        }
-
-        Runtime.Store.SetInt(ProfileKeys.TrollyModeLevel, CurrentLevel + 1);
-        Restart();
-        SetPlayerPref();
-    }
-
-    public void LoadScene(int SceneIndex) => Core.LoadScene(SceneIndex);
-
-    /// <summary>Asks for a rewarded video that doubles this level's reward.</summary>
-    public void DoubleCoins() => Core.Rewards.AskToDouble();
-
-    /// <summary>Shows the stored level reward on the complete panel.</summary>
-    public void UpdateCoins() => Core.Rewards.UpdateCoins();
-
-    public void OpenURL(string url) => AddressOpener.Open(Runtime, url);
-
-    public void CustomLink(string link) => AddressOpener.Open(Runtime, link);
-
-    public void open_url(string url) => AddressOpener.Open(Runtime, url);
-
-    /// <summary>Bound in the scene; no effect in this mode.</summary>
-    public void _DoubleReward()
-    {
-    }
-
-    /// <summary>Bound in the scene; no effect in this mode.</summary>
-    public void JugaadiComplete()
-    {
-    }
-
-    /// <summary>Bound in the scene; no effect in this mode.</summary>
-    public void DelayRectBanner()
-    {
-    }
-
     private void DeactivateConnectedPrompt() => trollyConnectedPromptMsg?.Transform.Parent?.Owner.SetActive(false);
-
-
-    private void DisableOnStart() => Core.EndIntro();
-
-    /// <summary>Activates the stored vehicle alone and puts it on the level's start pose, a frame after the level starts.</summary>
-    public IEnumerator<Wait> TarvoEnable()
-    {
-        yield return Wait.RealSeconds(0f);
-        Time.TimeScale = 1f;
-        CurrentLevel = Core.Choice.Number;
-        Core.Vehicles.Activate();
-        Core.Vehicles.PlaceAt(CurrentLevel);
-        CameraControl?.Snap();
-        Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "Trolly level {0}, vehicle {1}", CurrentLevel, CurrentTarvoIndex));
-    }
-
-    /// <summary>Moves the current vehicle back to its level's start pose and takes down the ad layer's loading cover.</summary>
-    public void DelaySpawn()
-    {
-        CurrentLevel = Core.Choice.Number;
-        Core.Vehicles.PlaceAt(CurrentLevel);
-        Ads.GoogleAdMobController.Instance?.loadinggp?.SetActive(false);
-    }
 }

@@ -10,7 +10,11 @@ public sealed partial class GameManagerTrollyMode : ILevelController
 {
     IReadOnlyList<GameObject> ILevelController.Vehicles => Tarvo;
 
-    private int CurrentTarvoIndex => Core.Choice.VehicleIndex;
+    private protected override string LevelKey => ProfileKeys.TrollyModeLevel;
+
+    private protected override string UnlockKey => ProfileKeys.UnlockLevelsTrolly;
+
+    private protected override string LogName => "Trolly";
 
     void ILevelController.Completed() => _Completed();
 

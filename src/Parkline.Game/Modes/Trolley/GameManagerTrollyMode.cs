@@ -1,9 +1,5 @@
-using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
-using Parkline.Engine.Physics;
-using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
-using Parkline.Game.Audio;
 using Parkline.Game.LevelControl;
 using Parkline.Game.Profile;
 using Parkline.Vehicles;
@@ -20,19 +16,11 @@ namespace Parkline.Game.Modes.Trolley;
 /// once the trolley is coupled, and pays 1000 coins when the finish trigger completes the level.
 /// One touch of an obstacle fails a trolley level. Other objects reach it through <see cref="Instance"/>.
 /// </summary>
-public sealed partial class GameManagerTrollyMode : LevelController
+public sealed partial class GameManagerTrollyMode : FinishTriggerController
 {
-    // Levels and their texts (set by the scene).
-    public Text? LevelCount;
-
     // The coupling prompts.
     public Text? toChainTextPromptMsg;
     public Text? trollyConnectedPromptMsg;
-
-    // Loading, intro, cockpit and sound.
-    public GameObject? dashboard;
-    public GameObject? mirrorFrame;
-    public VoiceDialogs? VoiceDialogs;
 
     /// <summary>The controller of the loaded trolley scene, or null when another scene is loaded.</summary>
     public static GameManagerTrollyMode? Instance => SceneInstance.Get<GameManagerTrollyMode>();
@@ -58,40 +46,14 @@ public sealed partial class GameManagerTrollyMode : LevelController
             Levels[k].SetActive(k == CurrentLevel - 1);
         }
 
-        if (LevelCount is not null)
-        {
-            LevelCount.Value = CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
+        ShowLevelNumber();
         Core.Controls.ApplyStoredLayout();
-        var store = Runtime.Store;
-        var music = store.GetInt(ProfileKeys.Music, ProfileDefaults.Music) != 0;
-        var sound = store.GetInt(ProfileKeys.Sound, ProfileDefaults.Sound) != 0;
-        if ((!music || !sound) && VoiceDialogs?._BGSound is { } background)
-        {
-            background.Volume = 0f;
-        }
-
-        if (!sound)
-        {
-            if (GetComponent<AudioListener>() is { } listener)
-            {
-                listener.Enabled = false;
-            }
-
-            AudioSystem.Of(Runtime).Paused = true;
-        }
+        ApplyStoredSound(honourMusic: true);
     }
 
     protected override void OnUpdate()
     {
         ApplyBrakeWhenGasNOtPress();
-
-        // The back key pauses a level in play (the intro too); on a result, pause or loading
-        // panel it would replace that panel and let a finished level be resumed.
-        if (Runtime.Input.BackPressed && !isPause && !Core.IsEnded)
-        {
-            Pause();
-        }
+        PauseOnBackKey();
     }
 }

@@ -14,34 +14,74 @@ internal class FieldChecker(string file, int number)
     /// <summary>The number the level should carry: its place in the file.</summary>
     internal int Number { get; } = number;
 
-    internal void CheckBox(LevelBox box, string at)
+    internal void CheckBox(LevelBox box, FieldName at)
     {
         Require(box is not null, at, "is missing");
         CheckPlace(box.X, box.Z, box.Yaw, at);
-        CheckSize(box.Width, at + ".width");
-        CheckSize(box.Length, at + ".length");
+        CheckSize(box.Width, at.With("width"));
+        CheckSize(box.Length, at.With("length"));
     }
 
-    internal void CheckPose(LevelPose pose, string at)
+    internal void CheckPose(LevelPose pose, FieldName at)
     {
         Require(pose is not null, at, "is missing");
         CheckPlace(pose.X, pose.Z, pose.Yaw, at);
     }
 
     // Comparisons are false for NaN, so these refuse anything not finite too.
-    internal void CheckPlace(float x, float z, float yaw, string at)
+    internal void CheckPlace(float x, float z, float yaw, FieldName at)
     {
-        var within = $"must be a number from {Text(-WorldReach)} to {Text(WorldReach)}";
-        Require(x is >= -WorldReach and <= WorldReach, at + ".x", within);
-        Require(z is >= -WorldReach and <= WorldReach, at + ".z", within);
-        Require(yaw is >= -LargestYaw and <= LargestYaw, at + ".yaw", $"must be a number from {Text(-LargestYaw)} to {Text(LargestYaw)}");
+        if (x is not (>= -WorldReach and <= WorldReach))
+        {
+            Fail(at.With("x"), Within(WorldReach));
+        }
+
+        if (z is not (>= -WorldReach and <= WorldReach))
+        {
+            Fail(at.With("z"), Within(WorldReach));
+        }
+
+        if (yaw is not (>= -LargestYaw and <= LargestYaw))
+        {
+            Fail(at.With("yaw"), Within(LargestYaw));
+        }
     }
 
-    internal void CheckSize(float size, string at) =>
-        Require(size is > 0f and < LargestSize, at, $"must be above 0 and below {Text(LargestSize)}");
+    internal void CheckSize(float size, FieldName at)
+    {
+        if (size is not (> 0f and < LargestSize))
+        {
+            Fail(at, $"must be above 0 and below {Text(LargestSize)}");
+        }
+    }
 
-    internal void Require([DoesNotReturnIf(false)] bool condition, string field, string problem) =>
-        LevelFileLoader.Require(condition, file, Number, field, problem);
+    internal void Require([DoesNotReturnIf(false)] bool condition, FieldName field, string problem)
+    {
+        if (!condition)
+        {
+            Fail(field, problem);
+        }
+    }
+
+    [DoesNotReturn]
+    protected void Fail(FieldName field, string problem) => LevelFileLoader.Require(false, file, Number, field.ToString(), problem);
+
+    private static string Within(float reach) => $"must be a number from {Text(-reach)} to {Text(reach)}";
 
     internal static string Text(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A field's name as a fault names it ("obstacles[3].height"), put together only when a check
+    /// fails: a start checks every field of every level, and building each name and message up
+    /// front cost more than the checks.
+    /// </summary>
+    internal readonly record struct FieldName(string Name, int Index = -1, string? Member = null)
+    {
+        public static implicit operator FieldName(string name) => new(name);
+
+        public FieldName With(string member) => this with { Member = member };
+
+        public override string ToString() =>
+            (Index < 0 ? Name : string.Create(CultureInfo.InvariantCulture, $"{Name}[{Index}]")) + (Member is null ? "" : "." + Member);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Parkline.Game.Parking.Levels;
 
 /// <summary>
@@ -9,7 +11,8 @@ public sealed record LevelAnimal
     public AnimalKind Kind { get; init; }
 
     /// <summary>How it passes the time until startled (walk, one of two idles, or standing still).</summary>
-    public Parkline.Game.World.Animals.AnimalBehaviour Behaviour { get; init; } = Parkline.Game.World.Animals.AnimalBehaviour.Behaviour1;
+    [JsonInclude]
+    public Parkline.Game.World.Animals.AnimalBehaviour Behaviour { get; internal set; } = Parkline.Game.World.Animals.AnimalBehaviour.Behaviour1;
 
     public float X { get; init; }
 

@@ -1,7 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
 namespace Parkline.Game.Parking.Levels;
 
 /// <summary>The checks of one level once its file has been read.</summary>
-internal sealed class LevelChecker(string file, int number, LevelData level) : FieldChecker(file, number)
+internal sealed partial class LevelChecker(string file, int number, LevelData level) : FieldChecker(file, number)
 {
     internal const float LargestScale = 100f;
 
@@ -20,35 +23,47 @@ internal sealed class LevelChecker(string file, int number, LevelData level) : F
         Require(Enum.IsDefined(level.Ground), "ground", "is not a known ground");
         CheckPose(level.Start, "start");
         CheckBox(level.Bay, "bay");
-        Require(level.Bay.Width >= LevelFileLoader.MinBayWidth, "bay.width", $"must be at least {Text(LevelFileLoader.MinBayWidth)}");
-        Require(level.Bay.Length >= LevelFileLoader.MinBayLength, "bay.length", $"must be at least {Text(LevelFileLoader.MinBayLength)}");
+        if (!(level.Bay.Width >= LevelFileLoader.MinBayWidth))
+        {
+            Fail("bay.width", $"must be at least {Text(LevelFileLoader.MinBayWidth)}");
+        }
+
+        if (!(level.Bay.Length >= LevelFileLoader.MinBayLength))
+        {
+            Fail("bay.length", $"must be at least {Text(LevelFileLoader.MinBayLength)}");
+        }
 
         for (var i = 0; i < level.Obstacles.Count; i++)
         {
             var o = level.Obstacles[i];
-            var at = $"obstacles[{i}]";
+            var at = new FieldName("obstacles", i);
             Require(o is not null, at, "is null");
             CheckBox(o!, at);
-            CheckSize(o.Height, at + ".height");
-            Require(Enum.IsDefined(o.Kind), at + ".kind", "is not a known kind");
+            CheckSize(o.Height, at.With("height"));
+            Require(Enum.IsDefined(o.Kind), at.With("kind"), "is not a known kind");
         }
 
         for (var i = 0; i < level.Props.Count; i++)
         {
             var p = level.Props[i];
-            var at = $"props[{i}]";
+            var at = new FieldName("props", i);
             Require(p is not null, at, "is null");
             CheckPose(p!.Pose, at);
-            Require(p.Scale is > 0f and <= LargestScale, at + ".scale", $"must be above 0 and at most {Text(LargestScale)}");
-            CheckSize(p.Width, at + ".width");
-            CheckSize(p.Length, at + ".length");
+            if (p.Scale is not (> 0f and <= LargestScale))
+            {
+                Fail(at.With("scale"), $"must be above 0 and at most {Text(LargestScale)}");
+            }
+
+            CheckSize(p.Width, at.With("width"));
+            CheckSize(p.Length, at.With("length"));
         }
 
         for (var i = 0; i < level.Hints.Count; i++)
         {
             var h = level.Hints[i];
-            Require(h is not null, $"hints[{i}]", "is null");
-            CheckPose(h!.Pose, $"hints[{i}]");
+            var at = new FieldName("hints", i);
+            Require(h is not null, at, "is null");
+            CheckPose(h!.Pose, at);
         }
 
         if (level.Trolley is { } trolley)
@@ -56,11 +71,16 @@ internal sealed class LevelChecker(string file, int number, LevelData level) : F
             CheckPose(trolley, "trolley");
         }
 
+        if (level.Terrain is { } terrain)
+        {
+            CheckTerrain(terrain);
+        }
+
         new WorldChecker(this, level).Check();
         CheckPlacement();
     }
 
-    private void CheckPlacement()
+    internal void CheckPlacement()
     {
         var area = GroundRect.Of(level.Area);
         var car = GroundRect.FromYaw(level.Start.X, level.Start.Z, level.Start.Yaw, LevelFileLoader.NominalCarLength, LevelFileLoader.NominalCarWidth);
@@ -73,9 +93,20 @@ internal sealed class LevelChecker(string file, int number, LevelData level) : F
         for (var i = 0; i < level.Obstacles.Count; i++)
         {
             var rect = GroundRect.Of(level.Obstacles[i]);
-            Require(!rect.Overlaps(car), "start", $"puts the car against obstacles[{i}]");
-            Require(!rect.Overlaps(bayInside), "bay", $"is blocked by obstacles[{i}]");
-            Require(trolley is null || !rect.Overlaps(trolley.Value), "trolley", $"stands against obstacles[{i}]");
+            if (rect.Overlaps(car))
+            {
+                Fail("start", $"puts the car against obstacles[{i}]");
+            }
+
+            if (rect.Overlaps(bayInside))
+            {
+                Fail("bay", $"is blocked by obstacles[{i}]");
+            }
+
+            if (trolley is { } bed && rect.Overlaps(bed))
+            {
+                Fail("trolley", $"stands against obstacles[{i}]");
+            }
         }
     }
 

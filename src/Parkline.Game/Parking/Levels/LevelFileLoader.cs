@@ -27,6 +27,7 @@ internal static partial class LevelFileLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
+        TypeInfoResolver = LevelFileJson.Default,
     };
 
     public static LevelSet Load(string path, string expectedMode, int expectedCount)

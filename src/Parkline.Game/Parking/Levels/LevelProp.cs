@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Parkline.Game.Parking.Levels;
 
 /// <summary>A piece of scenery placed at a pose; it has no collider, so levels keep it off the driving line.</summary>
@@ -11,14 +13,19 @@ public sealed record LevelProp
 
     public float Yaw { get; init; }
 
+    // Members with a default are set after construction, not init-only: the generated reader
+    // would otherwise pass a value for each one the file leaves out and lose the default.
     /// <summary>Size factor of the prop's own model (trees, lamps, benches).</summary>
-    public float Scale { get; init; } = 1f;
+    [JsonInclude]
+    public float Scale { get; internal set; } = 1f;
 
     /// <summary>Width of a painted prop (a bay outline) in metres.</summary>
-    public float Width { get; init; } = 3f;
+    [JsonInclude]
+    public float Width { get; internal set; } = 3f;
 
     /// <summary>Length of a painted prop (a bay outline or a lane line) in metres.</summary>
-    public float Length { get; init; } = 6f;
+    [JsonInclude]
+    public float Length { get; internal set; } = 6f;
 
     public LevelPose Pose => new() { X = X, Z = Z, Yaw = Yaw };
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Parkline.Game.Parking.Levels;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Parkline.Game.Parking.Levels;
 /// </summary>
 public sealed record LevelRoute
 {
-    public List<LevelPoint> Points { get; init; } = [];
+    [JsonInclude]
+    public List<LevelPoint> Points { get; internal set; } = [];
 
     /// <summary>The route's first point, facing its second: where its cars appear.</summary>
     public LevelPose Spawn

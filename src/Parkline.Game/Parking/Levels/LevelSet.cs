@@ -9,6 +9,7 @@ public sealed class LevelSet
     public const string UrbanFile = "urban.json";
     public const string TimedFile = "timed.json";
     public const string TrolleyFile = "trolley.json";
+    public const string OffroadFile = "offroad.json";
     public const int ParkingLevelCount = 30;
     public const int UrbanLevelCount = 10;
     public const int TimedLevelCount = 30;
@@ -22,7 +23,7 @@ public sealed class LevelSet
     /// <summary>The level folder next to the game's assembly.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Content", "levels");
 
-    /// <summary>The mode name the file is for ("Parking", "UrbanModeParking", "TimeModeParking" or "TrollyMode").</summary>
+    /// <summary>The mode name the file is for ("Parking", "UrbanModeParking", "TimeModeParking", "TrollyMode" or "OffRoad").</summary>
     public string Mode { get; }
 
     /// <summary>Level n is element n − 1.</summary>
@@ -32,6 +33,9 @@ public sealed class LevelSet
 
     /// <summary>The trolley mode's file and level count: its levels are towed through, not parked in, so it stands apart from <see cref="Modes"/>.</summary>
     public static (string Mode, string File, int Count) Trolley { get; } = (ModeNames.TrollyMode, TrolleyFile, ParkingLevelCount);
+
+    /// <summary>The offroad mode's file and level count: its levels cross rough ground to a finish zone.</summary>
+    public static (string Mode, string File, int Count) Offroad { get; } = (ModeNames.OffRoad, OffroadFile, ParkingLevelCount);
 
     /// <summary>The parking modes that have level files, with their file and level count.</summary>
     public static IReadOnlyList<(string Mode, string File, int Count)> Modes { get; } =
@@ -47,7 +51,7 @@ public sealed class LevelSet
     /// <summary>Reads the file of <paramref name="mode"/>; throws <see cref="LevelFileException"/> when it is missing or malformed.</summary>
     public static LevelSet Load(string mode, string? folder = null)
     {
-        foreach (var (name, file, count) in Modes.Append(Trolley))
+        foreach (var (name, file, count) in Modes.Append(Trolley).Append(Offroad))
         {
             if (name == mode)
             {

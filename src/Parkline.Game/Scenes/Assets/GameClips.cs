@@ -13,6 +13,8 @@ public static class GameClips
     public const string Tick = "sfx/tick";
     public const string Beep = "sfx/beep";
     public const string BeepHigh = "sfx/beep-high";
+    public const string SensorBeep = "sfx/sensor-beep";
+    public const string SensorTone = "sfx/sensor-tone";
     public const string Coin = "sfx/coin";
     public const string Star = "sfx/star";
     public const string Confetti = "sfx/confetti";
@@ -36,7 +38,7 @@ public static class GameClips
     /// <summary>Every clip name the desktop must be able to play.</summary>
     public static IEnumerable<string> AllNames()
     {
-        string[] effects = [Click, Tick, Beep, BeepHigh, Coin, Star, Confetti, GearChange, Engine, Crash, Roar, MenuMusic, Ambience, OpponentFound];
+        string[] effects = [Click, Tick, Beep, BeepHigh, SensorBeep, SensorTone, Coin, Star, Confetti, GearChange, Engine, Crash, Roar, MenuMusic, Ambience, OpponentFound];
         foreach (var name in effects)
         {
             yield return name;

@@ -173,6 +173,7 @@ internal sealed class MenuGame
     }
 
     private static readonly Lazy<LevelSet> TrolleyLevels = new(() => LevelSet.Load(ModeNames.TrollyMode));
+    private static readonly Lazy<LevelSet> OffroadLevels = new(() => LevelSet.Load(ModeNames.OffRoad));
 
     private SceneRegistry Registry()
     {
@@ -195,7 +196,7 @@ internal sealed class MenuGame
             }
             else if (i == SceneList.OffRoad)
             {
-                registry.Add(i, "ComingSoon" + i, ComingSoonScene.For("MODE " + i));
+                registry.Add(i, "OffRoad", OffroadScene.For(Channels, OffroadLevels.Value));
             }
             else if (i != _missingScene)
             {
