@@ -47,7 +47,7 @@ internal sealed class LivingWorldBuilder(Scene scene, ArtKit kit, LevelData leve
             BuildWorkLamp(lamp, root);
         }
 
-        TrafficBuilder.Build(scene, kit, level, root);
+        TrafficBuilder.Build(scene, kit, level.Traffic, root);
         new AnimalBuilder(scene, kit).Build(level, root);
     }
 

@@ -97,6 +97,9 @@ internal sealed partial class OffroadSceneBuilder
         StandOnGround(root, "Obstacles", world.BuildObstacles);
         StandOnGround(root, "Scenery", world.BuildProps);
 
+        // Beside the tracks, each animal and the point it runs off to are set down on the hills.
+        StandOnGround(root, "Animals", group => new AnimalBuilder(_scene, _kit).Build(level, group));
+
         // The start stands on the ground, not at the flat levels' height 0.
         var start = root.Find("Start")!;
         start.Position = OnGround(level.Start.X, level.Start.Z, 0.05f);

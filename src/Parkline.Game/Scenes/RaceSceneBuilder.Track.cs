@@ -19,6 +19,9 @@ internal sealed partial class RaceSceneBuilder
     /// <summary>Depth of the finish trigger past the line: more than a car covers in one physics step at its top speed.</summary>
     public const float FinishDepth = 4f;
 
+    /// <summary>Width of a service road beside the strip, metres.</summary>
+    public const float ServiceRoadWidth = 6f;
+
     private static readonly Color Paint = new(0.95f, 0.95f, 0.92f);
     private static readonly Color Steel = new(0.32f, 0.34f, 0.38f);
     private static readonly Color LampDark = new(0.08f, 0.08f, 0.09f);
@@ -65,6 +68,35 @@ internal sealed partial class RaceSceneBuilder
         BuildStands(root, new Vector3(StripWidth / 2f + 9f, 0f, -10f), 180f);
         BuildStands(root, new Vector3(-(StripWidth / 2f) - 9f, 0f, -length + 20f), 0f);
         BuildRoadside(root, length);
+        BuildServiceRoads(root);
+    }
+
+    /// <summary>
+    /// The roads beside the strip, behind its guard rails, and the traffic on them: the race goes
+    /// on in a living place, while the file's check keeps every route clear of the strip.
+    /// </summary>
+    private void BuildServiceRoads(Transform root)
+    {
+        if (Level.Traffic.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var route in Level.Traffic)
+        {
+            for (var k = 1; k < route.Points.Count; k++)
+            {
+                var a = route.Points[k - 1].Position;
+                var b = route.Points[k].Position;
+                var along = Vector3.Distance(a, b);
+                var yaw = MathF.Atan2(b.X - a.X, b.Z - a.Z) * 180f / MathF.PI;
+                var asphalt = _kit.Textured(TextureNames.Asphalt, new Vector2(ServiceRoadWidth / 6f, along / 6f), new Color(0.8f, 0.8f, 0.8f));
+                Parts.Shape(_scene, "Service Road", root, MeshKind.Plane, asphalt, ((a + b) / 2f) + new Vector3(0f, 0.008f, 0f),
+                    new Vector3(ServiceRoadWidth, 1f, along + ServiceRoadWidth), new Vector3(0f, yaw, 0f));
+            }
+        }
+
+        TrafficBuilder.Build(_scene, _kit, Level.Traffic, root);
     }
 
     private void BuildStartGantry(Transform root)

@@ -10,7 +10,7 @@ using Parkline.Vehicles;
 namespace Parkline.Game.Scenes;
 
 /// <summary>
-/// The traffic of a level with routes: the spawner, a spawn point and waypoints per route, and
+/// The traffic of a level or race strip with routes: the spawner, a spawn point and waypoints per route, and
 /// per route an inactive template car (physics, the AI driver on that route's waypoints, its
 /// road sense, a touch counter and its self-removal) that the spawner copies.
 /// </summary>
@@ -22,9 +22,9 @@ internal static class TrafficBuilder
 
     private static readonly VehicleModel[] Models = [VehicleModel.Sedan, VehicleModel.Hatchback];
 
-    public static TrafficController? Build(Scene scene, ArtKit kit, LevelData level, Transform root)
+    public static TrafficController? Build(Scene scene, ArtKit kit, IReadOnlyList<LevelRoute> routes, Transform root)
     {
-        if (level.Traffic.Count < 2)
+        if (routes.Count < 2)
         {
             return null;
         }
@@ -32,9 +32,9 @@ internal static class TrafficBuilder
         var holder = scene.Create("Traffic", root);
         var controller = holder.AddComponent<TrafficController>();
         controller.trafficParent = scene.Create("Traffic Cars", root);
-        for (var k = 0; k < level.Traffic.Count; k++)
+        for (var k = 0; k < routes.Count; k++)
         {
-            var route = level.Traffic[k];
+            var route = routes[k];
             var spawn = scene.Create($"Spawn Point {k}", holder.Transform);
             spawn.Transform.SetPositionAndRotation(route.Spawn.Position, route.Spawn.Rotation);
             controller.spawnPoint.Add(spawn);

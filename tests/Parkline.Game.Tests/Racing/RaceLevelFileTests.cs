@@ -21,6 +21,8 @@ public sealed class RaceLevelFileTests
     [InlineData("\"length\": 300", "\"length\": 20", "level 1: length: must be from 150 to 1200")]
     [InlineData("\"higherRPM\": [2000]", "\"higherRPM\": [100]", "level 1: shift.higherRPM[0]: must be above lowerRPM[0]")]
     [InlineData("\"look\": \"day\"", "\"look\": \"dusk\"", "level 1: look:")]
+    [InlineData("{\"x\": -24, \"z\": -20}", "{\"x\": -5, \"z\": -20}", "level 1: traffic[0].points[0].x: must lie at least 12 m either side")]
+    [InlineData("{\"points\": [{\"x\": -24, \"z\": -20}, {\"x\": -24, \"z\": -720}]},", "", "level 1: traffic: must hold no routes or 2, holds 1")]
     [InlineData("\"topSpeed\": 140", "\"topSpeed\": 4", "opponents[0].topSpeed: must be from 60 to 400")]
     public void A_malformed_race_file_names_the_file_the_level_and_the_field(string find, string replace, string message)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Parkline.Game.Parking.Levels;
 using Parkline.Game.World.Props;
 
 namespace Parkline.Game.Modes.Racing;
@@ -23,4 +24,8 @@ public sealed record RaceLevel
     [JsonRequired]
     [JsonInclude]
     public LevelShift Shift { get; internal set; } = new();
+
+    /// <summary>The two service roads beside the strip, behind its guard rails, or none for a strip without traffic.</summary>
+    [JsonInclude]
+    public List<LevelRoute> Traffic { get; internal set; } = [];
 }

@@ -19,6 +19,12 @@ public sealed class RaceLevelSet
     // The engines rev to 7000 rpm: a window or a launch speed beyond that cannot be reached.
     internal const int HighestRpm = 7000;
 
+    /// <summary>
+    /// The least distance of a traffic route from the strip's middle line, metres: past the guard
+    /// rails with room for a traffic car's half width, so traffic never meets the two racers.
+    /// </summary>
+    internal const float RoadsideClear = 12f;
+
     private RaceLevelSet(IReadOnlyList<RaceLevel> levels, IReadOnlyList<RaceOpponent> opponents)
     {
         Levels = levels;
@@ -78,6 +84,20 @@ public sealed class RaceLevelSet
         Require(shift.Higher > shift.Lower && shift.Higher < HighestRpm, number, "shift.higherRPM[0]",
             $"must be above lowerRPM[0] and below {HighestRpm}");
         Require(shift.negativeRPM is >= 0 and <= HighestRpm, number, "shift.negativeRPM", $"must be from 0 to {HighestRpm}");
+        CheckTraffic(level.Traffic, number);
+    }
+
+    private static void CheckTraffic(List<LevelRoute>? traffic, int number)
+    {
+        new TrafficChecker(new FieldChecker(File, number)).Check(traffic);
+        for (var i = 0; i < traffic.Count; i++)
+        {
+            for (var k = 0; k < traffic[i].Points.Count; k++)
+            {
+                Require(MathF.Abs(traffic[i].Points[k].X) >= RoadsideClear, number, $"traffic[{i}].points[{k}].x",
+                    string.Create(CultureInfo.InvariantCulture, $"must lie at least {RoadsideClear} m either side of the strip's middle"));
+            }
+        }
     }
 
     private static void Require([DoesNotReturnIf(false)] bool condition, int level, string field, string problem) =>

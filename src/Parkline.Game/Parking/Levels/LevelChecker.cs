@@ -4,12 +4,8 @@ using System.Globalization;
 namespace Parkline.Game.Parking.Levels;
 
 /// <summary>The checks of one level once its file has been read.</summary>
-internal sealed partial class LevelChecker(string file, int number, LevelData level)
+internal sealed partial class LevelChecker(string file, int number, LevelData level) : FieldChecker(file, number)
 {
-    // The playable world: anything beyond it is a typing slip, and the physics refuses bodies that large or far.
-    internal const float WorldReach = 10_000f;
-    internal const float LargestSize = 1_000f;
-    internal const float LargestYaw = 360f;
     internal const float LargestScale = 100f;
 
     // The trolley's footprint with its drawbar, for the placement checks.
@@ -18,7 +14,7 @@ internal sealed partial class LevelChecker(string file, int number, LevelData le
 
     public void Check()
     {
-        Require(level.Number == number, "number", $"must be {number}, is {level.Number}");
+        Require(level.Number == Number, "number", $"must be {Number}, is {level.Number}");
         Require(level.Obstacles is not null, "obstacles", "is null");
         Require(level.Props is not null, "props", "is null");
         Require(level.Hints is not null, "hints", "is null");
@@ -119,76 +115,5 @@ internal sealed partial class LevelChecker(string file, int number, LevelData le
     {
         var back = pose.Forward * (-TrolleyLength / 2f);
         return GroundRect.FromYaw(pose.X + back.X, pose.Z + back.Z, pose.Yaw, TrolleyLength, TrolleyWidth);
-    }
-
-    internal void CheckBox(LevelBox box, FieldName at)
-    {
-        Require(box is not null, at, "is missing");
-        CheckPlace(box.X, box.Z, box.Yaw, at);
-        CheckSize(box.Width, at.With("width"));
-        CheckSize(box.Length, at.With("length"));
-    }
-
-    internal void CheckPose(LevelPose pose, FieldName at)
-    {
-        Require(pose is not null, at, "is missing");
-        CheckPlace(pose.X, pose.Z, pose.Yaw, at);
-    }
-
-    // Comparisons are false for NaN, so these refuse anything not finite too.
-    internal void CheckPlace(float x, float z, float yaw, FieldName at)
-    {
-        if (x is not (>= -WorldReach and <= WorldReach))
-        {
-            Fail(at.With("x"), Within(WorldReach));
-        }
-
-        if (z is not (>= -WorldReach and <= WorldReach))
-        {
-            Fail(at.With("z"), Within(WorldReach));
-        }
-
-        if (yaw is not (>= -LargestYaw and <= LargestYaw))
-        {
-            Fail(at.With("yaw"), Within(LargestYaw));
-        }
-    }
-
-    internal void CheckSize(float size, FieldName at)
-    {
-        if (size is not (> 0f and < LargestSize))
-        {
-            Fail(at, $"must be above 0 and below {Text(LargestSize)}");
-        }
-    }
-
-    internal void Require([DoesNotReturnIf(false)] bool condition, FieldName field, string problem)
-    {
-        if (!condition)
-        {
-            Fail(field, problem);
-        }
-    }
-
-    [DoesNotReturn]
-    private void Fail(FieldName field, string problem) => LevelFileLoader.Require(false, file, number, field.ToString(), problem);
-
-    private static string Within(float reach) => $"must be a number from {Text(-reach)} to {Text(reach)}";
-
-    internal static string Text(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
-
-    /// <summary>
-    /// A field's name as a fault names it ("obstacles[3].height"), put together only when a check
-    /// fails: a start checks every field of every level, and building each name and message up
-    /// front cost more than the checks.
-    /// </summary>
-    internal readonly record struct FieldName(string Name, int Index = -1, string? Member = null)
-    {
-        public static implicit operator FieldName(string name) => new(name);
-
-        public FieldName With(string member) => this with { Member = member };
-
-        public override string ToString() =>
-            (Index < 0 ? Name : string.Create(CultureInfo.InvariantCulture, $"{Name}[{Index}]")) + (Member is null ? "" : "." + Member);
     }
 }

@@ -5,24 +5,16 @@ namespace Parkline.Game.Parking.Levels;
 /// <summary>The checks of a level's living world: traffic routes, animals, gates, lifts, work lamps and arrows.</summary>
 internal sealed class WorldChecker(LevelChecker checker, LevelData level)
 {
-    // Traffic comes in from two spawn points, one per route; a route needs a start and a heading.
-    internal const int RouteCount = 2;
-    internal const float LeastStep = 1f;
     internal const float LargestArrowScroll = 10f;
     internal const float LargestRise = 10f;
 
     public void Check()
     {
-        Require(level.Traffic is not null, "traffic", "is null");
         Require(level.Animals is not null, "animals", "is null");
         Require(level.Gates is not null, "gates", "is null");
         Require(level.Lifts is not null, "lifts", "is null");
         Require(level.WorkLamps is not null, "workLamps", "is null");
-        Require(level.Traffic.Count is 0 or RouteCount, "traffic", $"must hold no routes or {RouteCount}, holds {level.Traffic.Count}");
-        for (var i = 0; i < level.Traffic.Count; i++)
-        {
-            CheckRoute(level.Traffic[i], $"traffic[{i}]");
-        }
+        new TrafficChecker(checker).Check(level.Traffic);
 
         for (var i = 0; i < level.Animals.Count; i++)
         {
@@ -61,25 +53,6 @@ internal sealed class WorldChecker(LevelChecker checker, LevelData level)
 
         Require(level.ArrowScroll is >= -LargestArrowScroll and <= LargestArrowScroll, "arrowScroll",
             $"must be a number from {LevelChecker.Text(-LargestArrowScroll)} to {LevelChecker.Text(LargestArrowScroll)}");
-    }
-
-    private void CheckRoute(LevelRoute route, string at)
-    {
-        Require(route is not null, at, "is null");
-        Require(route.Points is not null, at + ".points", "is null");
-        Require(route.Points.Count >= 2, at + ".points", "must hold at least 2 points");
-        for (var k = 0; k < route.Points.Count; k++)
-        {
-            var p = route.Points[k];
-            Require(p is not null, $"{at}.points[{k}]", "is null");
-            checker.CheckPlace(p.X, p.Z, 0f, $"{at}.points[{k}]");
-            if (k > 0)
-            {
-                var q = route.Points[k - 1];
-                var step = MathF.Sqrt(((p.X - q.X) * (p.X - q.X)) + ((p.Z - q.Z) * (p.Z - q.Z)));
-                Require(step >= LeastStep, $"{at}.points[{k}]", $"must lie at least {LevelChecker.Text(LeastStep)} m from the point before it");
-            }
-        }
     }
 
     private void Require([DoesNotReturnIf(false)] bool condition, string field, string problem) => checker.Require(condition, field, problem);
