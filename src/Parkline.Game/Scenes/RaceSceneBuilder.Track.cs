@@ -65,8 +65,9 @@ internal sealed partial class RaceSceneBuilder
         Parts.Shape(_scene, "Start Line", root, MeshKind.Box, paint, new Vector3(0f, 0.02f, 0f), new Vector3(StripWidth - 0.8f, 0.01f, 0.6f));
         BuildStartGantry(root);
         BuildFinish(root, length);
-        BuildStands(root, new Vector3(StripWidth / 2f + 9f, 0f, -10f), 180f);
-        BuildStands(root, new Vector3(-(StripWidth / 2f) - 9f, 0f, -length + 20f), 0f);
+        // A stand's 36 m run along the strip, its low front tier towards it.
+        BuildStands(root, new Vector3(StripWidth / 2f + 9f, 0f, -10f), 90f);
+        BuildStands(root, new Vector3(-(StripWidth / 2f) - 9f, 0f, -length + 20f), -90f);
         BuildRoadside(root, length);
         BuildServiceRoads(root);
     }
@@ -112,9 +113,9 @@ internal sealed partial class RaceSceneBuilder
         Parts.Shape(_scene, "Banner", gantry.Transform, MeshKind.Box, _kit.Textured(TextureNames.HazardStripes, new Vector2(8f, 1f)),
             new Vector3(0f, 5.4f, 0f), new Vector3(StripWidth + 4f, 1f, 0.3f));
 
-        // The start lights stand on the middle line just past the start, where both drivers see them over the bonnet.
-        var tree = Parts.Group(_scene, "Start Lights", root, new Vector3(0f, 0f, -7f));
-        Parts.Shape(_scene, "Pole", tree.Transform, MeshKind.Box, steel, new Vector3(0f, 0.9f, 0f), new Vector3(0.14f, 1.8f, 0.14f));
+        // The start lights hang from the gantry over the middle line, where both drivers see them
+        // over the bonnet; a pole on the strip stood in the chase camera's way as the cars set off.
+        var tree = Parts.Group(_scene, "Start Lights", root, new Vector3(0f, 1.2f, -1.4f));
         Parts.Shape(_scene, "Board", tree.Transform, MeshKind.Box, _kit.Matte(LampDark), new Vector3(0f, 2.55f, 0f), new Vector3(0.8f, 2.3f, 0.3f));
         _lampOff = _kit.Matte(new Color(0.18f, 0.18f, 0.2f));
         for (var i = 0; i < 3; i++)
