@@ -19,19 +19,9 @@ namespace Parkline.Game.Tests.Offroad;
 /// A game with the real offroad scene at build index 3 and a stand-in for the menu. A level is
 /// started the way the menu starts it: mode, level and vehicle in the store, then the scene's load.
 /// </summary>
-internal sealed class OffroadFixture
+internal sealed class OffroadFixture(HeadlessHost host) : LevelSceneFixture(host)
 {
     public static readonly Lazy<LevelSet> Levels = new(() => LevelSet.Load(ModeNames.OffRoad));
-
-    private OffroadFixture(HeadlessHost host) => Host = host;
-
-    public HeadlessHost Host { get; }
-
-    public IKeyValueStore Store => Host.Runtime.Store;
-
-    public EngineRuntime Runtime => Host.Runtime;
-
-    public Scene Scene => Runtime.Scenes.Active;
 
     public Game_Manager Manager => Game_Manager.Instance ?? throw new InvalidOperationException("No offroad controller in the loaded scene.");
 
@@ -52,14 +42,7 @@ internal sealed class OffroadFixture
         store.SetInt(ProfileKeys.Mode2Level, level);
         store.SetInt(ProfileKeys.CurrentTarvo, vehicle);
         profile?.Invoke(store);
-        var registry = new SceneRegistry()
-            .Add(SceneList.MainMenu, "MainMenu", s => s.Create("Menu Stand-in"))
-            .Add(SceneList.OffRoad, "OffRoad", OffroadScene.For(new GameChannels(), Levels.Value));
-        var host = new HeadlessHost(registry, store);
-        host.Platform.SystemMemoryMb = 4096;
-        host.Start(SceneList.OffRoad);
-        host.RunFrames(2);
-        return new OffroadFixture(host);
+        return new OffroadFixture(Boot(store, SceneList.OffRoad, OffroadScene.For(new GameChannels(), Levels.Value)));
     }
 
     /// <summary>Runs past the 5.5 s intro.</summary>

@@ -21,20 +21,10 @@ namespace Parkline.Game.Tests.Racing;
 /// as match-making starts it: mode, level, vehicle and the opponent's particulars in the store,
 /// then the scene's load.
 /// </summary>
-internal sealed class RaceFixture
+internal sealed class RaceFixture(HeadlessHost host) : LevelSceneFixture(host)
 {
     public static readonly Lazy<RaceLevelSet> Levels = new(() => RaceLevelSet.Load());
     public static readonly Lazy<LevelSet> TrolleyLevels = new(() => LevelSet.Load(ModeNames.TrollyMode));
-
-    private RaceFixture(HeadlessHost host) => Host = host;
-
-    public HeadlessHost Host { get; }
-
-    public IKeyValueStore Store => Host.Runtime.Store;
-
-    public EngineRuntime Runtime => Host.Runtime;
-
-    public Scene Scene => Runtime.Scenes.Active;
 
     public GameHandler Handler => GameHandler.Instance ?? throw new InvalidOperationException("No race controller in the loaded scene.");
 
@@ -60,14 +50,8 @@ internal sealed class RaceFixture
         }
 
         profile?.Invoke(store);
-        var registry = new SceneRegistry()
-            .Add(SceneList.MainMenu, "MainMenu", s => s.Create("Menu Stand-in"))
-            .Add(SceneList.TrollyAndRace, "TrollyAndRace", TrollyAndRaceScene.For(new GameChannels(), TrolleyLevels.Value, Levels.Value, MenuContent.Load()));
-        var host = new HeadlessHost(registry, store, seed) { FrameStep = 0.02 };
-        host.Platform.SystemMemoryMb = 4096;
-        host.Start(SceneList.TrollyAndRace);
-        host.RunFrames(2);
-        return new RaceFixture(host);
+        var scene = TrollyAndRaceScene.For(new GameChannels(), TrolleyLevels.Value, Levels.Value, MenuContent.Load());
+        return new RaceFixture(Boot(store, SceneList.TrollyAndRace, scene, seed, frameStep: 0.02));
     }
 
     /// <summary>Runs through the intro and the countdown to the start signal.</summary>

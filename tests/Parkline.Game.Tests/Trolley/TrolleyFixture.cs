@@ -19,19 +19,9 @@ namespace Parkline.Game.Tests.Trolley;
 /// A game with the real scene at build index 4 and a stand-in for the menu. A trolley level is
 /// started the way the menu starts it: mode, level and vehicle in the store, then the scene's load.
 /// </summary>
-internal sealed class TrolleyFixture
+internal sealed class TrolleyFixture(HeadlessHost host) : LevelSceneFixture(host)
 {
     public static readonly Lazy<LevelSet> Levels = new(() => LevelSet.Load(ModeNames.TrollyMode));
-
-    private TrolleyFixture(HeadlessHost host) => Host = host;
-
-    public HeadlessHost Host { get; }
-
-    public IKeyValueStore Store => Host.Runtime.Store;
-
-    public EngineRuntime Runtime => Host.Runtime;
-
-    public Scene Scene => Runtime.Scenes.Active;
 
     public GameManagerTrollyMode Manager => GameManagerTrollyMode.Instance ?? throw new InvalidOperationException("No trolley controller in the loaded scene.");
 
@@ -55,15 +45,7 @@ internal sealed class TrolleyFixture
         store.SetInt(ProfileKeys.TrollyModeLevel, level);
         store.SetInt(ProfileKeys.CurrentTarvo, vehicle);
         profile?.Invoke(store);
-        var channels = new GameChannels();
-        var registry = new SceneRegistry()
-            .Add(SceneList.MainMenu, "MainMenu", s => s.Create("Menu Stand-in"))
-            .Add(SceneList.TrollyAndRace, "TrollyAndRace", TrollyAndRaceScene.For(channels, levels ?? Levels.Value));
-        var host = new HeadlessHost(registry, store);
-        host.Platform.SystemMemoryMb = 4096;
-        host.Start(SceneList.TrollyAndRace);
-        host.RunFrames(2);
-        return new TrolleyFixture(host);
+        return new TrolleyFixture(Boot(store, SceneList.TrollyAndRace, TrollyAndRaceScene.For(new GameChannels(), levels ?? Levels.Value)));
     }
 
     /// <summary>Runs past the 5.5 s intro.</summary>
