@@ -20,15 +20,8 @@ public sealed partial class GameHandler
     public void WinResult()
     {
         PlayerWon = true;
-        VoiceDialogs?.PlayMusic();
-        SetFigure(PlayerReward, "", _PlayerReward);
-        SetFigure(OpponentReward, "", _OpponentRewardOnFail);
-        SetFigure(PlayerBonus, "+", _PlayerBonus);
-        SetFigure(OpponentBonus, "+", _OpponentBonusOnFail);
+        ShowOutcome(won: true);
         ShowDrivers(ProfileKeys.PlayerName, ProfileKeys.OpponentName, ProfileKeys.PlayerAvatar, ProfileKeys.OpponentAvatar, banner: 0);
-        _Next?.SetActive(true);
-        _Retry?.SetActive(false);
-        upgrade?.SetActive(false);
         var unlocked = Store.GetInt(ProfileKeys.UnlockLevels3);
         if (unlocked < CurrentLevel)
         {
@@ -44,17 +37,24 @@ public sealed partial class GameHandler
     {
         PlayerWon = false;
         Store.SetInt(ProfileKeys.RaceTries, 0);
-        VoiceDialogs?.PlayMusic();
-        SetFigure(OpponentReward, "", _OpponentReward);
-        SetFigure(PlayerReward, "", _PlayerRewardOnFail);
-        SetFigure(PlayerBonus, "+", _PlayerBonusOnFail);
-        SetFigure(OpponentBonus, "+", _OpponentBonus);
+        ShowOutcome(won: false);
         ShowDrivers(ProfileKeys.OpponentName, ProfileKeys.PlayerName, ProfileKeys.OpponentAvatar, ProfileKeys.PlayerAvatar, banner: 1);
-        _Retry?.SetActive(true);
-        upgrade?.SetActive(true);
-        _Next?.SetActive(false);
         StartSlowMotion();
         After(FinishSeconds, FinishFail);
+    }
+
+    // The figures and buttons of either result: the winner's reward and bonus against the other's
+    // consolation; NEXT after a win, RETRY and UPGRADE after a loss.
+    private void ShowOutcome(bool won)
+    {
+        VoiceDialogs?.PlayMusic();
+        SetFigure(PlayerReward, "", won ? _PlayerReward : _PlayerRewardOnFail);
+        SetFigure(OpponentReward, "", won ? _OpponentRewardOnFail : _OpponentReward);
+        SetFigure(PlayerBonus, "+", won ? _PlayerBonus : _PlayerBonusOnFail);
+        SetFigure(OpponentBonus, "+", won ? _OpponentBonusOnFail : _OpponentBonus);
+        _Next?.SetActive(won);
+        _Retry?.SetActive(!won);
+        upgrade?.SetActive(!won);
     }
 
     public void FinishWin() => ShowResult(background: 0, DisableWin);
