@@ -37,7 +37,7 @@ internal static class FinishModeHud
     {
         var pause = ResultPanel(canvas, manager, "Pause", "PAUSED", GamePalette.Paper, new Vector2(560f, 390f));
         pause.Owner.Transform.Parent!.Owner.AddComponent<pausead>();
-        Buttons(pause, 120f, ("Resume", "RESUME", GameSprites.ButtonGreen, manager.Resume),
+        SceneWidgets.ButtonColumn(pause, 120f, ("Resume", "RESUME", GameSprites.ButtonGreen, manager.Resume),
             ("Restart", "RESTART", GameSprites.ButtonOrange, manager.Restart), ("Menu", "MENU", GameSprites.ButtonBlue, manager.Menu));
 
         var complete = ResultPanel(canvas, manager, "Complete", completeTitle, GamePalette.Sun, new Vector2(760f, 420f));
@@ -47,31 +47,19 @@ internal static class FinishModeHud
         coin.Rect().Place(RectTransform.TopCenter, new Vector2(48f, 48f), new Vector2(-70f, 132f));
         manager.CoinsText = ParkingSceneBuilder.Label(complete, "Reward", FinishTriggerController.LevelReward.ToString(CultureInfo.InvariantCulture), 40f,
             RectTransform.TopCenter, new Vector2(160f, 52f), new Vector2(30f, 130f), GamePalette.Sun, TextAnchor.MiddleLeft, FontWeight.Bold);
-        var x = -255f;
-        foreach (var (name, label, sprite, action) in new (string, string, string, Action)[]
-        {
+        var row = SceneWidgets.ButtonRow(complete, new Vector2(160f, 70f), -30f, 28f,
             ("Menu", "MENU", GameSprites.ButtonBlue, manager.Menu),
             ("Restart", "RESTART", GameSprites.ButtonOrange, manager.Restart),
             ("Double Coins", "2X COINS", GameSprites.ButtonGreen, manager.DoubleCoins),
-            ("Next", "NEXT", GameSprites.ButtonGreen, manager.Next),
-        })
-        {
-            var button = SceneWidgets.Button(complete, name, label, sprite, action, new Vector2(160f, 70f), 28f);
-            button.Rect().Place(RectTransform.BottomCenter, new Vector2(160f, 70f), new Vector2(x, -30f));
-            x += 170f;
-            if (name == "Double Coins")
-            {
-                manager.DoubleCoinsButton = button.Owner;
-            }
-
-            button.FocusFirst = name == "Next";
-        }
+            ("Next", "NEXT", GameSprites.ButtonGreen, manager.Next));
+        manager.DoubleCoinsButton = row[2].Owner;
+        row[3].FocusFirst = true;
 
         var failed = ResultPanel(canvas, manager, "Failed", "LEVEL FAILED", GamePalette.Alert, new Vector2(560f, 340f));
         failed.Owner.Transform.Parent!.Owner.AddComponent<FailCompAd>();
         LevelSceneParts.PromoTile(failed, LevelSceneParts.FailedPlacement);
         ParkingSceneBuilder.Label(failed, "Reason", failReason, 24f, RectTransform.TopCenter, new Vector2(520f, 40f), new Vector2(0f, 100f), GamePalette.Mist);
-        Buttons(failed, 160f, ("Restart", "RETRY", GameSprites.ButtonOrange, manager.Restart), ("Menu", "MENU", GameSprites.ButtonBlue, manager.Menu));
+        SceneWidgets.ButtonColumn(failed, 160f, ("Restart", "RETRY", GameSprites.ButtonOrange, manager.Restart), ("Menu", "MENU", GameSprites.ButtonBlue, manager.Menu));
 
         var (loading, bar, progress) = LevelSceneParts.BuildLoadingPanel(canvas);
         manager.Refrence.Add(loading);
@@ -81,18 +69,4 @@ internal static class FinishModeHud
 
     private static RectTransform ResultPanel(Canvas canvas, FinishTriggerController manager, string name, string title, Color titleColour, Vector2 cardSize) =>
         LevelSceneParts.ResultPanel(canvas, manager.Refrence, name, title, titleColour, cardSize);
-
-    private static void Buttons(RectTransform card, float top, params (string Name, string Label, string Sprite, Action Action)[] buttons)
-    {
-        var y = top;
-        foreach (var (name, label, sprite, action) in buttons)
-        {
-            var button = SceneWidgets.Button(card, name, label, sprite, action, new Vector2(320f, 70f), 32f);
-            button.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, y));
-
-            // The back key that paused the level resumes it.
-            button.IsCancel = name == "Resume";
-            y += 82f;
-        }
-    }
 }

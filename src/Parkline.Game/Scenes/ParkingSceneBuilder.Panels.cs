@@ -27,23 +27,12 @@ internal sealed partial class ParkingSceneBuilder
     {
         var card = ResultPanel("Pause", "PAUSED", GamePalette.Paper, new Vector2(560f, 552f));
         card.Owner.Transform.Parent!.Owner.AddComponent<pausead>();
-        var y = 120f;
-        foreach (var (name, label, sprite, action) in new (string, string, string, Action)[]
-        {
+        SceneWidgets.ButtonColumn(card, 120f,
             ("Resume", "RESUME", GameSprites.ButtonGreen, _manager.Resume),
             ("Restart", "RESTART", GameSprites.ButtonOrange, _manager.Restart),
             ("Show Me", "SHOW ME", GameSprites.ButtonGreen, () => ShowMeDemo.Request(_manager)),
             ("Garage", "GARAGE", GameSprites.ButtonBlue, _manager.ShowGarage),
-            ("Menu", "MENU", GameSprites.ButtonBlue, _manager.Menu),
-        })
-        {
-            var button = SceneWidgets.Button(card, name, label, sprite, action, new Vector2(320f, 70f), 32f);
-            button.Rect().Place(RectTransform.TopCenter, new Vector2(320f, 70f), new Vector2(0f, y));
-
-            // The back key that paused the level resumes it.
-            button.IsCancel = name == "Resume";
-            y += 82f;
-        }
+            ("Menu", "MENU", GameSprites.ButtonBlue, _manager.Menu));
     }
 
     private void BuildCompletePanel()

@@ -97,37 +97,21 @@ internal sealed partial class RaceSceneBuilder
 
     private void BuildResultButtons(RectTransform card)
     {
-        var x = -300f;
-        foreach (var (name, label, sprite, action) in new (string, string, string, Action)[]
-        {
+        var row = SceneWidgets.ButtonRow(card, new Vector2(190f, 70f), -24f, 26f,
             ("Menu", "MENU", GameSprites.ButtonBlue, _handler.MainMenu),
             ("Upgrade", "UPGRADE", GameSprites.ButtonOrange, _handler.UpgradeVehicle),
             ("Retry", "RETRY", GameSprites.ButtonOrange, _handler.Restart),
-            ("Next", "NEXT RACE", GameSprites.ButtonGreen, _handler.Next),
-        })
-        {
-            var button = SceneWidgets.Button(card, name, label, sprite, action, new Vector2(190f, 70f), 26f);
-            button.Rect().Place(RectTransform.BottomCenter, new Vector2(190f, 70f), new Vector2(x, -24f));
-            x += 200f;
-            switch (name)
-            {
-                case "Upgrade":
-                    _handler.upgrade = button.Owner;
-                    break;
-                case "Retry":
-                    _handler._Retry = button.Owner;
-                    RetryEnergy(button);
-                    button.FocusFirst = true;
-                    break;
-                case "Next":
-                    _handler._Next = button.Owner;
-                    button.FocusFirst = true;
-                    break;
-                default:
-                    button.IsCancel = true;
-                    break;
-            }
-        }
+            ("Next", "NEXT RACE", GameSprites.ButtonGreen, _handler.Next));
+        var (menu, upgrade, retry, next) = (row[0], row[1], row[2], row[3]);
+        menu.IsCancel = true;
+        _handler.upgrade = upgrade.Owner;
+        _handler._Retry = retry.Owner;
+        RetryEnergy(retry);
+
+        // Only one of RETRY and NEXT RACE shows, after a loss or a win: the keys start on it.
+        retry.FocusFirst = true;
+        _handler._Next = next.Owner;
+        next.FocusFirst = true;
     }
 
     /// <summary>The energy the retry needs, shown on it, kept up to date by the scene's energy manager.</summary>

@@ -39,6 +39,46 @@ public static class SceneWidgets
         return button;
     }
 
+    /// <summary>
+    /// The buttons of a panel's menu, one under the other from <paramref name="top"/>, each
+    /// 320×70; the back key that paused the level presses the one named "Resume".
+    /// </summary>
+    public static Button[] ButtonColumn(RectTransform card, float top, params (string Name, string Label, string Sprite, Action OnClick)[] buttons)
+    {
+        ArgumentNullException.ThrowIfNull(buttons);
+        var made = new Button[buttons.Length];
+        var size = new Vector2(320f, 70f);
+        for (var k = 0; k < buttons.Length; k++)
+        {
+            var (name, label, sprite, onClick) = buttons[k];
+            made[k] = Button(card, name, label, sprite, onClick, size, 32f);
+            made[k].Rect().Place(RectTransform.TopCenter, size, new Vector2(0f, top + (k * 82f)));
+            made[k].IsCancel = name == "Resume";
+        }
+
+        return made;
+    }
+
+    /// <summary>
+    /// A result panel's buttons side by side along its bottom edge, <paramref name="bottom"/> in
+    /// from it, centred, each <paramref name="size"/> with 10 between; returned in order.
+    /// </summary>
+    public static Button[] ButtonRow(RectTransform card, Vector2 size, float bottom, float fontSize, params (string Name, string Label, string Sprite, Action OnClick)[] buttons)
+    {
+        ArgumentNullException.ThrowIfNull(buttons);
+        var made = new Button[buttons.Length];
+        var step = size.X + 10f;
+        var x = -step * (buttons.Length - 1) / 2f;
+        for (var k = 0; k < buttons.Length; k++)
+        {
+            var (name, label, sprite, onClick) = buttons[k];
+            made[k] = Button(card, name, label, sprite, onClick, size, fontSize);
+            made[k].Rect().Place(RectTransform.BottomCenter, size, new Vector2(x + (k * step), bottom));
+        }
+
+        return made;
+    }
+
     /// <summary>A round icon button: the icon on a white disc.</summary>
     public static Button IconButton(Component parent, string name, string iconKey, Action onClick, float size = 84f)
     {
